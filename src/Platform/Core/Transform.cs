@@ -1,0 +1,256 @@
+using System.Numerics;
+using Broadside.Platform.Mathematics;
+using Broadside.Platform.Scenes;
+
+namespace Broadside.Platform;
+
+/// <summary>
+/// Position, rotation and scale of a scene object, relative to its parent ("local") and in the world, with the
+/// parent and the ordered children. The world is left-handed, y up, +z forward; Euler angles are degrees applied
+/// z, then x, then y, and read back in [0, 360).
+/// </summary>
+public sealed class Transform : Component
+{
+    private readonly List<Transform> children = [];
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    /// <summary>The parent transform, or null at the root of a scene or template.</summary>
+    public Transform? Parent { get; private set; }
+
+    /// <summary>The topmost transform of this tree.</summary>
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent is not null) t = t.Parent;
+            return t;
+        }
+    }
+
+    /// <summary>The children in order.</summary>
+    public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>The number of children.</summary>
+    public int ChildCount => children.Count;
+
+    /// <summary>The child at <paramref name="index"/>.</summary>
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>Position relative to the parent.</summary>
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
+
+    /// <summary>Rotation relative to the parent.</summary>
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set => localRotation = Quaternion.Normalize(value);
+    }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    /// <summary>Rotation relative to the parent as Euler angles in degrees, each in [0, 360).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Mathematics.Rotation.ToEuler(localRotation);
+        set => localRotation = Mathematics.Rotation.Euler(value);
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>World rotation as Euler angles in degrees, each in [0, 360).</summary>
+    public Vector3 EulerAngles
+    {
+        get => Mathematics.Rotation.ToEuler(Rotation);
+        set => Rotation = Mathematics.Rotation.Euler(value);
+    }
+
+    /// <summary>The world scale, as the product of the local scales along the chain (no skew).</summary>
+    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+
+    /// <summary>The object's forward axis (+z) in the world.</summary>
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set => Rotation = Mathematics.Rotation.LookRotation(value);
+    }
+
+    /// <summary>The object's up axis (+y) in the world.</summary>
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>The object's right axis (+x) in the world.</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>The matrix from this object's space to the world (System.Numerics row-vector convention).</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
+                        Matrix4x4.CreateTranslation(localPosition);
+            return Parent is null ? local : local * Parent.LocalToWorldMatrix;
+        }
+    }
+
+    /// <summary>Turns a point of this object's space into the world.</summary>
+    public Vector3 TransformPoint(Vector3 point)
+    {
+        var p = Vector3.Transform(point * localScale, localRotation) + localPosition;
+        return Parent is null ? p : Parent.TransformPoint(p);
+    }
+
+    /// <summary>Turns a world point into this object's space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        var p = Parent is null ? point : Parent.InverseTransformPoint(point);
+        return Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation)) / SafeScale(localScale);
+    }
+
+    /// <summary>Rotates a direction of this object's space into the world (scale ignored).</summary>
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
+
+    /// <summary>Rotates a world direction into this object's space (scale ignored).</summary>
+    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
+
+    /// <summary>Sets position and rotation in the world at once.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Moves by <paramref name="offset"/> in world space.</summary>
+    public void Translate(Vector3 offset) => Position += offset;
+
+    /// <summary>Rotates by Euler angles in degrees about the object's own axes.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Mathematics.Rotation.Euler(eulerDegrees);
+
+    /// <summary>Turns the forward axis toward <paramref name="target"/>, with up as close to world up as it allows.</summary>
+    public void LookAt(Vector3 target) => Rotation = Mathematics.Rotation.LookRotation(target - Position, Vector3.UnitY);
+
+    /// <summary>The direct child with the given name, or a descendant by a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current.children)
+            {
+                if (child.GameObject.Name == part) { next = child; break; }
+            }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>True when this transform is <paramref name="ancestor"/> or lies below it.</summary>
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t == ancestor) return true;
+        }
+        return false;
+    }
+
+    /// <summary>This transform's index among its parent's children (0 at the root).</summary>
+    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
+
+    /// <summary>Moves this transform to <paramref name="index"/> among its parent's children.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        Parent.children.Remove(this);
+        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+    }
+
+    /// <summary>
+    /// Puts this transform under <paramref name="parent"/> (null: the root of its scene). With
+    /// <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local pose is.
+    /// Moving under an inactive parent disables the moved components, and the reverse enables them.
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        if (parent is not null && parent.IsChildOf(this))
+            throw new InvalidOperationException($"Cannot put '{Name}' under its own descendant '{parent.Name}'.");
+        if (parent is not null && parent.GameObject.IsTemplate != GameObject.IsTemplate)
+            throw new InvalidOperationException($"Cannot move '{Name}' between a template and a scene.");
+
+        var position = Position;
+        var rotation = Rotation;
+        var scale = LossyScale;
+        var wasActive = GameObject.ActiveInHierarchy;
+
+        if (Parent is null) GameObject.Scene?.RemoveRoot(GameObject);
+        else Parent.children.Remove(this);
+
+        Parent = parent;
+        if (parent is null)
+        {
+            GameObject.Scene?.AddRoot(GameObject);
+        }
+        else
+        {
+            parent.children.Add(this);
+            if (parent.GameObject.Scene != GameObject.Scene) MoveTreeToScene(parent.GameObject.Scene);
+        }
+
+        if (worldPositionStays)
+        {
+            Position = position;
+            Rotation = rotation;
+            localScale = parent is null ? scale : scale / SafeScale(parent.LossyScale);
+        }
+
+        if (GameObject.Scene is not null && wasActive != GameObject.ActiveInHierarchy) Engine.Lifecycle.ReconcileTree(GameObject);
+    }
+
+    internal void MoveTreeToScene(Scene? scene)
+    {
+        GameObject.Scene = scene;
+        foreach (var child in children) child.MoveTreeToScene(scene);
+    }
+
+    internal void RemoveChild(Transform child) => children.Remove(child);
+
+    internal void DetachFromParentSilently()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    internal void AppendChildSilently(Transform child)
+    {
+        children.Add(child);
+        child.Parent = this;
+    }
+
+    private static Vector3 SafeScale(Vector3 scale) =>
+        new(scale.X == 0 ? 1 : scale.X, scale.Y == 0 ? 1 : scale.Y, scale.Z == 0 ? 1 : scale.Z);
+}

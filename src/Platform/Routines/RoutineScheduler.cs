@@ -1,0 +1,147 @@
+using System.Collections;
+
+namespace Broadside.Platform.Routines;
+
+/// <summary>
+/// Runs the engine's timed routines. A routine runs at once up to its first wait; afterwards it resumes in the
+/// timers phase of a later frame (or after a later physics step), in the order the routines were started.
+/// </summary>
+internal sealed class RoutineScheduler(Engine engine)
+{
+    private static readonly Predicate<Routine> IsFinished = r => !r.IsRunning;
+
+    private readonly List<Routine> running = [];
+    private long physicsSteps;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(owner, body);
+        if (!owner.IsActiveAndEnabled)
+        {
+            engine.Log.Warning($"Routine not started: '{owner.Name}' ({owner.GetType().Name}) is not active and enabled.");
+            routine.Finish();
+            return routine;
+        }
+        running.Add(routine);
+        (owner.Routines ??= []).Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void Stop(Component owner, Routine? routine)
+    {
+        if (routine is null || routine.Owner != owner || !routine.IsRunning) return;
+        End(routine);
+    }
+
+    public void StopAll(Component owner)
+    {
+        var own = owner.Routines;
+        if (own is null) return;
+        for (var i = own.Count - 1; i >= 0; i--) End(own[i]);
+    }
+
+    /// <summary>Called by the engine at the start of each physics step.</summary>
+    public void BeginPhysicsStep() => physicsSteps++;
+
+    /// <summary>Resumes the routines waiting for the physics step that has just run.</summary>
+    public void ResumePhysicsWaiters()
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            if (routine.IsRunning && routine.Wait == RoutineWait.PhysicsStep && physicsSteps > routine.YieldStep) Advance(routine);
+        }
+    }
+
+    /// <summary>Frame phase 6: resumes the routines whose frame, time or condition has come.</summary>
+    public void ResumeFrameWaiters()
+    {
+        var time = engine.Time;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            if (routine.IsRunning && time.FrameCount > routine.YieldFrame && IsDue(routine, time)) Advance(routine);
+        }
+        running.RemoveAll(IsFinished);
+    }
+
+    private static bool IsDue(Routine routine, Time time) => routine.Wait switch
+    {
+        RoutineWait.NextFrame => true,
+        RoutineWait.PhysicsStep => false,
+        RoutineWait.ScaledSeconds => time.HasReached(routine.DueTime, realTime: false),
+        RoutineWait.RealSeconds => time.HasReached(routine.DueTime, realTime: true),
+        RoutineWait.Until => routine.Condition!(),
+        RoutineWait.While => !routine.Condition!(),
+        RoutineWait.OtherRoutine => !routine.Awaited!.IsRunning,
+        _ => true,
+    };
+
+    private void Advance(Routine routine)
+    {
+        var frames = routine.Frames;
+        while (routine.IsRunning && frames.Count > 0)
+        {
+            var top = frames.Peek();
+            if (!top.MoveNext())
+            {
+                frames.Pop();
+                continue;
+            }
+            if (top.Current is IEnumerator nested)
+            {
+                frames.Push(nested);
+                continue;
+            }
+            Suspend(routine, top.Current);
+            return;
+        }
+        if (routine.IsRunning) End(routine);
+    }
+
+    private void Suspend(Routine routine, object? instruction)
+    {
+        var time = engine.Time;
+        routine.YieldFrame = time.FrameCount;
+        routine.YieldStep = physicsSteps;
+        routine.Condition = null;
+        routine.Awaited = null;
+        switch (instruction)
+        {
+            case WaitForPhysicsStep:
+                routine.Wait = RoutineWait.PhysicsStep;
+                break;
+            case WaitForSeconds seconds:
+                routine.Wait = RoutineWait.ScaledSeconds;
+                routine.DueTime = time.GameTimeExact + seconds.Seconds;
+                break;
+            case WaitForRealSeconds seconds:
+                routine.Wait = RoutineWait.RealSeconds;
+                routine.DueTime = time.RealTimeExact + seconds.Seconds;
+                break;
+            case WaitUntil until:
+                routine.Wait = RoutineWait.Until;
+                routine.Condition = until.Condition;
+                break;
+            case WaitWhile whileTrue:
+                routine.Wait = RoutineWait.While;
+                routine.Condition = whileTrue.Condition;
+                break;
+            case Routine other when other != routine:
+                routine.Wait = RoutineWait.OtherRoutine;
+                routine.Awaited = other;
+                break;
+            default:
+                routine.Wait = RoutineWait.NextFrame;
+                break;
+        }
+    }
+
+    private static void End(Routine routine)
+    {
+        routine.Finish();
+        routine.Owner.Routines?.Remove(routine);
+    }
+}
