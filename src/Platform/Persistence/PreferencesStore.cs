@@ -1,0 +1,234 @@
+using System.Globalization;
+using Broadside.Platform.Diagnostics;
+
+namespace Broadside.Platform.Persistence;
+
+/// <summary>
+/// The preferences store: integers under string keys, kept in <c>prefs.json</c> in the data directory.
+/// Changes are held in memory and written by <see cref="Tick"/> once a second has passed, or at once by
+/// <see cref="Flush"/>. Every write replaces the file atomically, so a crash leaves either the previous
+/// file or the new one, never a mix. Use it from the main thread only.
+/// </summary>
+public sealed class PreferencesStore
+{
+    /// <summary>The name of the preferences file in the data directory.</summary>
+    public const string FileName = "prefs.json";
+
+    /// <summary>How long a change may wait in memory before <see cref="Tick"/> writes it, in real seconds.</summary>
+    internal const double WriteDelaySeconds = 1.0;
+
+    private readonly SortedDictionary<string, int> _values;
+    private readonly Log _log;
+    private bool _hasPendingChanges;
+    private bool _lastWriteFailed;
+    private double _lastTickTime;
+    private double _writeDueTime;
+
+    private PreferencesStore(string filePath, SortedDictionary<string, int> values, Log log)
+    {
+        FilePath = filePath;
+        _values = values;
+        _log = log;
+    }
+
+    /// <summary>The full path of <c>prefs.json</c>.</summary>
+    public string FilePath { get; }
+
+    /// <summary>
+    /// Opens the store in <paramref name="dataDirectory"/>, creating the directory if needed. A missing file
+    /// starts an empty store. A file that cannot be read or is not a JSON object of integers is moved aside to
+    /// <c>prefs.json.corrupt-&lt;yyyyMMdd-HHmmss&gt;</c>, a warning is logged, and the store starts empty.
+    /// </summary>
+    /// <param name="dataDirectory">The data directory, for example <see cref="DataDirectory.Default"/>.</param>
+    /// <param name="log">Where problems with the file are reported.</param>
+    /// <returns>The opened store.</returns>
+    /// <exception cref="PreferencesUnavailableException">The directory cannot be created or written.</exception>
+    public static PreferencesStore Open(string dataDirectory, Log log) => Open(dataDirectory, log, TimeProvider.System);
+
+    /// <summary>Opens the store, taking the time for the name of a moved-aside file from <paramref name="clock"/>.</summary>
+    internal static PreferencesStore Open(string dataDirectory, Log log, TimeProvider clock)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataDirectory);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(clock);
+
+        var directory = Path.GetFullPath(dataDirectory);
+        EnsureWritable(directory);
+        var filePath = Path.Combine(directory, FileName);
+        return new PreferencesStore(filePath, Load(filePath, log, clock), log);
+    }
+
+    /// <summary>Reads the value stored under <paramref name="key"/>.</summary>
+    /// <param name="key">The key.</param>
+    /// <param name="defaultValue">What to return when the key is not stored.</param>
+    /// <returns>The stored value, or <paramref name="defaultValue"/>.</returns>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>.</summary>
+    /// <param name="key">The key.</param>
+    /// <param name="value">The value.</param>
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        _values[key] = value;
+        MarkChanged();
+    }
+
+    /// <summary>Whether a value is stored under <paramref name="key"/>.</summary>
+    /// <param name="key">The key.</param>
+    /// <returns>True when the key is stored.</returns>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    /// <summary>Removes <paramref name="key"/> and its value, if stored.</summary>
+    /// <param name="key">The key.</param>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.Remove(key))
+        {
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        if (_values.Count > 0)
+        {
+            _values.Clear();
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Writes the file at once if anything changed since the last write.</summary>
+    public void Flush()
+    {
+        if (_hasPendingChanges)
+        {
+            Write();
+        }
+    }
+
+    /// <summary>
+    /// Called by the engine once a frame. Writes the pending changes at the first frame that comes at least
+    /// one second after the frame in which the first of them was made; later changes do not postpone it.
+    /// </summary>
+    /// <param name="realTimeSeconds">Real (unscaled) seconds since the engine started.</param>
+    public void Tick(double realTimeSeconds)
+    {
+        _lastTickTime = realTimeSeconds;
+        if (_hasPendingChanges && realTimeSeconds >= _writeDueTime)
+        {
+            Write();
+        }
+    }
+
+    /// <summary>A copy of every stored value, sorted by key; for state dumps.</summary>
+    /// <returns>The keys and values, in ordinal key order.</returns>
+    public IReadOnlyDictionary<string, int> Snapshot() => new SortedDictionary<string, int>(_values, StringComparer.Ordinal);
+
+    private static void EnsureWritable(string directory)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            var probePath = Path.Combine(directory, $".{FileName}.probe-{Environment.ProcessId}");
+            using (new FileStream(probePath, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new PreferencesUnavailableException(
+                $"Cannot store preferences: the data directory '{directory}' cannot be created or written ({OneLine(ex.Message)}).",
+                ex);
+        }
+    }
+
+    private static SortedDictionary<string, int> Load(string filePath, Log log, TimeProvider clock)
+    {
+        if (!File.Exists(filePath))
+        {
+            return new SortedDictionary<string, int>(StringComparer.Ordinal);
+        }
+
+        try
+        {
+            return PreferencesFile.Read(filePath);
+        }
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            MoveAside(filePath, OneLine(ex.Message), log, clock);
+            return new SortedDictionary<string, int>(StringComparer.Ordinal);
+        }
+    }
+
+    private static void MoveAside(string filePath, string reason, Log log, TimeProvider clock)
+    {
+        var stamp = clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var baseName = $"{filePath}.corrupt-{stamp}";
+        try
+        {
+            for (var attempt = 1; ; attempt++)
+            {
+                var target = attempt == 1 ? baseName : $"{baseName}-{attempt}";
+                if (File.Exists(target))
+                {
+                    continue;
+                }
+
+                File.Move(filePath, target);
+                log.Warning($"Preferences file '{filePath}' could not be read ({reason}); moved it to '{target}' and starting from defaults.");
+                return;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Preferences file '{filePath}' could not be read ({reason}) nor moved aside ({OneLine(ex.Message)}); starting from defaults.");
+        }
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+
+    private void MarkChanged()
+    {
+        if (!_hasPendingChanges)
+        {
+            _hasPendingChanges = true;
+            _writeDueTime = _lastTickTime + WriteDelaySeconds;
+        }
+    }
+
+    private void Write()
+    {
+        try
+        {
+            PreferencesFile.Write(FilePath, _values);
+            _hasPendingChanges = false;
+            _lastWriteFailed = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Keep the changes and try again a second later; one warning per run of failures is enough.
+            _writeDueTime = _lastTickTime + WriteDelaySeconds;
+            if (!_lastWriteFailed)
+            {
+                _lastWriteFailed = true;
+                _log.Warning($"Could not write preferences to '{FilePath}' ({OneLine(ex.Message)}); will retry.");
+            }
+        }
+    }
+}

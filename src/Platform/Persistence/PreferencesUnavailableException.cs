@@ -1,0 +1,20 @@
+namespace Broadside.Platform.Persistence;
+
+/// <summary>Thrown when the data directory for the preferences cannot be created or written.</summary>
+public sealed class PreferencesUnavailableException : Exception
+{
+    /// <summary>Creates the exception with the given message.</summary>
+    /// <param name="message">A one-line message naming the directory.</param>
+    public PreferencesUnavailableException(string message)
+        : base(message)
+    {
+    }
+
+    /// <summary>Creates the exception with the given message and the failure that caused it.</summary>
+    /// <param name="message">A one-line message naming the directory.</param>
+    /// <param name="innerException">The file-system failure.</param>
+    public PreferencesUnavailableException(string message, Exception innerException)
+        : base(message, innerException)
+    {
+    }
+}
