@@ -1,0 +1,44 @@
+namespace Broadside.Desktop.CommandLine;
+
+/// <summary>What one run of the game was asked to do on the command line.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>The default window size.</summary>
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+
+    /// <summary>Run the frame loop without a window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Where preferences and the log live; null: the user's data directory.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The seed of the shared random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Stop after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Stop after this much game time, in seconds.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>A script of timed input to play.</summary>
+    public string? ScriptFile { get; init; }
+
+    /// <summary>Let the built-in player play.</summary>
+    public bool Bot { get; init; }
+
+    /// <summary>Save the window's last frame as PNG here.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Write the state dump here at the end of the run.</summary>
+    public string? DumpStateFile { get; init; }
+
+    /// <summary>The development-build flag.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>The window (and headless screen) width in pixels.</summary>
+    public int Width { get; init; } = DefaultWidth;
+
+    /// <summary>The window (and headless screen) height in pixels.</summary>
+    public int Height { get; init; } = DefaultHeight;
+}

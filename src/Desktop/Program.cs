@@ -1,0 +1,23 @@
+using Broadside.Desktop.CommandLine;
+using Broadside.Desktop.Hosting;
+
+namespace Broadside.Desktop;
+
+/// <summary>The game's executable: parses the command line and runs the game.</summary>
+public static class Program
+{
+    /// <summary>Entry point; the exit code is 0 on success, 1 after an unhandled exception, 2 on bad input.</summary>
+    public static int Main(string[] args)
+    {
+        var command = LaunchOptionsParser.CreateCommand();
+        var result = command.Parse(args);
+        if (args.Any(a => a is "--help" or "-h" or "-?" or "--version")) return result.Invoke();
+        var options = LaunchOptionsParser.Parse(result, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            return GameHost.BadInput;
+        }
+        return GameHost.Run(options, Console.Error);
+    }
+}
