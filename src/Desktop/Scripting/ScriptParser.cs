@@ -1,0 +1,221 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+
+namespace Broadside.Desktop.Scripting;
+
+/// <summary>
+/// Reads an input script: a JSON array of steps (or an object with a "steps" array). Every problem is reported as one
+/// <see cref="ScriptFormatException"/> naming the file, the line and the field, e.g.
+/// <c>run.json:4: steps[2].x: must be a number from 0 to 1080</c>.
+/// </summary>
+public static class ScriptParser
+{
+    /// <summary>The reference canvas the pointer points are given on.</summary>
+    public const float CanvasWidth = 1080f, CanvasHeight = 1920f;
+
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly string[] Actions = ["pointer", "click", "key", "drag", "wait", "waitFrames"];
+
+    /// <summary>Reads the script file at <paramref name="path"/>.</summary>
+    public static IReadOnlyList<ScriptStep> ParseFile(string path, Func<string, bool>? isKnownKey = null)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptFormatException($"{path}: cannot be read: {e.Message}");
+        }
+        return Parse(text, Path.GetFileName(path), isKnownKey);
+    }
+
+    /// <summary>Reads a script from its text; <paramref name="fileName"/> names it in messages.</summary>
+    public static IReadOnlyList<ScriptStep> Parse(string text, string fileName, Func<string, bool>? isKnownKey = null)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, Options);
+        }
+        catch (JsonException e)
+        {
+            throw new ScriptFormatException($"{fileName}:{(e.LineNumber ?? 0) + 1}: not valid JSON: {FirstSentence(e.Message)}");
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            var steps = root;
+            var prefix = "steps";
+            if (root.ValueKind == JsonValueKind.Object)
+            {
+                if (!root.TryGetProperty("steps", out steps) || steps.ValueKind != JsonValueKind.Array)
+                    throw new ScriptFormatException($"{fileName}:1: steps: must be an array of steps");
+            }
+            else if (root.ValueKind != JsonValueKind.Array)
+            {
+                throw new ScriptFormatException($"{fileName}:1: the script must be an array of steps or an object with \"steps\"");
+            }
+
+            var lines = StepLines(text, root.ValueKind == JsonValueKind.Object);
+            var result = new List<ScriptStep>();
+            var index = 0;
+            foreach (var element in steps.EnumerateArray())
+            {
+                var line = index < lines.Count ? lines[index] : 1;
+                result.Add(new StepReader(fileName, line, $"{prefix}[{index}]", element, isKnownKey).Read());
+                index++;
+            }
+            return result;
+        }
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var end = message.IndexOf(". ", StringComparison.Ordinal);
+        return end < 0 ? message.TrimEnd('.') : message[..end];
+    }
+
+    // The line of each element of the steps array, found by walking the tokens once.
+    private static List<int> StepLines(string text, bool stepsInObject)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var lines = new List<int>();
+        var stepsDepth = stepsInObject ? 2 : 1;
+        var inSteps = !stepsInObject;
+        while (reader.Read())
+        {
+            if (stepsInObject && reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1)
+            {
+                inSteps = reader.ValueTextEquals("steps"u8);
+                continue;
+            }
+            var isElement = reader.TokenType is not (JsonTokenType.EndArray or JsonTokenType.EndObject or JsonTokenType.PropertyName);
+            if (inSteps && isElement && reader.CurrentDepth == stepsDepth)
+            {
+                lines.Add(LineAt(bytes, (int)reader.TokenStartIndex));
+                if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) reader.Skip();
+            }
+        }
+        return lines;
+    }
+
+    private static int LineAt(byte[] bytes, int offset)
+    {
+        var line = 1;
+        for (var i = 0; i < offset && i < bytes.Length; i++)
+        {
+            if (bytes[i] == (byte)'\n') line++;
+        }
+        return line;
+    }
+
+    private sealed class StepReader(string file, int line, string path, JsonElement element, Func<string, bool>? isKnownKey)
+    {
+        public ScriptStep Read()
+        {
+            if (element.ValueKind != JsonValueKind.Object) throw Fail(path, "must be an object");
+            var action = Actions.Where(a => element.TryGetProperty(a, out _)).ToList();
+            if (action.Count != 1) throw Fail(path, $"must have exactly one of {string.Join(", ", Actions.Select(a => $"\"{a}\""))}");
+
+            var allowed = new HashSet<string>(["frame", "seconds", action[0]]);
+            switch (action[0])
+            {
+                case "pointer": allowed.UnionWith(["x", "y"]); break;
+                case "drag": allowed.Add("frames"); break;
+            }
+            foreach (var property in element.EnumerateObject())
+            {
+                if (!allowed.Contains(property.Name)) throw Fail($"{path}.{property.Name}", "is not a field of this step");
+            }
+
+            int? atFrame = element.TryGetProperty("frame", out var frame) ? Integer(frame, "frame", min: 1) : null;
+            double? atSeconds = element.TryGetProperty("seconds", out var seconds) ? Number(seconds, "seconds", 0, double.MaxValue) : null;
+            if (atFrame is not null && atSeconds is not null) throw Fail($"{path}.seconds", "cannot be given together with \"frame\"");
+
+            ScriptStep step = action[0] switch
+            {
+                "pointer" => new PointerStep
+                {
+                    Line = line,
+                    Phase = Phase(element.GetProperty("pointer")),
+                    Point = new Vector2(
+                        (float)Number(Required("x"), "x", 0, CanvasWidth),
+                        (float)Number(Required("y"), "y", 0, CanvasHeight)),
+                },
+                "click" => new ClickStep { Line = line, Control = Text(element.GetProperty("click"), "click") },
+                "key" => new KeyStep { Line = line, Key = Key(element.GetProperty("key")) },
+                "drag" => Drag(element.GetProperty("drag")),
+                "wait" => new WaitStep { Line = line, Seconds = Number(element.GetProperty("wait"), "wait", 0, double.MaxValue) },
+                _ => new WaitStep { Line = line, Frames = Integer(element.GetProperty("waitFrames"), "waitFrames", min: 0) },
+            };
+            return step with { AtFrame = atFrame, AtSeconds = atSeconds };
+        }
+
+        private DragStep Drag(JsonElement drag)
+        {
+            if (drag.ValueKind != JsonValueKind.Object) throw Fail($"{path}.drag", "must be an object with \"from\" and \"to\"");
+            foreach (var property in drag.EnumerateObject())
+            {
+                if (property.Name is not ("from" or "to")) throw Fail($"{path}.drag.{property.Name}", "is not a field of a drag");
+            }
+            return new DragStep
+            {
+                Line = line,
+                From = Point(drag, "from"),
+                To = Point(drag, "to"),
+                Frames = element.TryGetProperty("frames", out var frames) ? Integer(frames, "frames", min: 1) : 30,
+            };
+        }
+
+        private Vector3 Point(JsonElement drag, string name)
+        {
+            var field = $"{path}.drag.{name}";
+            if (!drag.TryGetProperty(name, out var value)) throw Fail(field, "is required");
+            if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 3 || value.EnumerateArray().Any(v => v.ValueKind != JsonValueKind.Number))
+                throw Fail(field, "must be a world point [x, y, z]");
+            var c = value.EnumerateArray().Select(v => v.GetSingle()).ToArray();
+            return new Vector3(c[0], c[1], c[2]);
+        }
+
+        private JsonElement Required(string name) =>
+            element.TryGetProperty(name, out var value) ? value : throw Fail($"{path}.{name}", "is required");
+
+        private PointerPhase Phase(JsonElement value) => value.ValueKind == JsonValueKind.String
+            ? value.GetString() switch
+            {
+                "down" => PointerPhase.Down,
+                "move" => PointerPhase.Move,
+                "up" => PointerPhase.Up,
+                _ => throw Fail($"{path}.pointer", "must be \"down\", \"move\" or \"up\""),
+            }
+            : throw Fail($"{path}.pointer", "must be \"down\", \"move\" or \"up\"");
+
+        private string Key(JsonElement value)
+        {
+            var key = Text(value, "key");
+            return isKnownKey is null || isKnownKey(key) ? key : throw Fail($"{path}.key", $"unknown key \"{key}\"");
+        }
+
+        private string Text(JsonElement value, string name) =>
+            value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text
+                ? text
+                : throw Fail($"{path}.{name}", "must be a non-empty string");
+
+        private int Integer(JsonElement value, string name, int min) =>
+            value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && number >= min
+                ? number
+                : throw Fail($"{path}.{name}", $"must be an integer of at least {min}");
+
+        private double Number(JsonElement value, string name, double min, double max) =>
+            value.ValueKind == JsonValueKind.Number && value.GetDouble() is var number && number >= min && number <= max
+                ? number
+                : throw Fail($"{path}.{name}", max == double.MaxValue ? $"must be a number of at least {min}" : $"must be a number from {min} to {max}");
+
+        private ScriptFormatException Fail(string field, string problem) => new($"{file}:{line}: {field}: {problem}");
+    }
+}

@@ -1,0 +1,14 @@
+namespace Broadside.Desktop.Scripting;
+
+/// <summary>One step of an input script, with the line of the script file it came from.</summary>
+public abstract record ScriptStep
+{
+    /// <summary>The line of the step in its file, from 1.</summary>
+    public required int Line { get; init; }
+
+    /// <summary>The frame the step starts on, if the script fixes it.</summary>
+    public int? AtFrame { get; init; }
+
+    /// <summary>The game time the step starts at, if the script fixes it.</summary>
+    public double? AtSeconds { get; init; }
+}
