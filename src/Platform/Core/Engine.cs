@@ -188,16 +188,15 @@ public sealed class Engine : IDisposable
     internal T InstantiateComponent<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation) where T : Component
     {
         var source = original.GameObject;
-        var path = PathFrom(source, original.Transform.Root.GameObject);
         var index = IndexAmong(source, original);
-        var copyRoot = Instantiate(original.Transform.Root.GameObject, parent, position, rotation);
-        var target = path.Aggregate(copyRoot.Transform, (t, i) => t.GetChild(i)).GameObject;
-        return (T)target.Components[index];
+        return (T)Instantiate(source, parent, position, rotation).Components[index];
     }
 
     internal void Destroy(EngineObject? target, float delay)
     {
         if (!target.IsAlive()) return;
+        // Refused at the call: deferred, the failure would surface at the end of the frame, far from its cause.
+        if (target is Transform) throw new InvalidOperationException("A transform cannot be destroyed on its own; destroy its object.");
         if (delay > 0) timedDestructions.Add((target, Time.GameTimeExact + delay));
         else deferredDestructions.Add(target);
     }
@@ -257,6 +256,9 @@ public sealed class Engine : IDisposable
                 Time.InPhysicsStep = false;
             }
         }
+        // A remainder within the tolerance is rounding, not time: dropping it keeps a step that divides the frame
+        // time (0.02 s in 0.1 s, 1/60 s in 1/60 s) on the same frames for good.
+        if (Math.Abs(Time.StepAccumulator) < Time.DueTolerance) Time.StepAccumulator = 0;
     }
 
     private void RunDestructions()
@@ -279,13 +281,6 @@ public sealed class Engine : IDisposable
     {
         foreach (var component in go.Components) Lifecycle.Register(component);
         foreach (var child in go.Transform.Children) RegisterTree(child.GameObject);
-    }
-
-    private static List<int> PathFrom(GameObject node, GameObject root)
-    {
-        var path = new List<int>();
-        for (var t = node.Transform; t.GameObject != root; t = t.Parent!) path.Insert(0, t.GetSiblingIndex());
-        return path;
     }
 
     private static int IndexAmong(GameObject owner, Component component)

@@ -54,7 +54,8 @@ public abstract class EngineObject
     /// <summary>Keeps a root scene object (and its tree) alive across scene loads that replace the open scenes.</summary>
     public static void KeepAcrossSceneLoads(GameObject target) => Engine.Current.Scenes.KeepAcrossLoads(target);
 
-    /// <summary>The first component of type <typeparamref name="T"/> that is active and enabled in the loaded scenes.</summary>
+    /// <summary>The first enabled component of type <typeparamref name="T"/> on an active object of the loaded scenes,
+    /// including those of a scene whose creation calls are still running.</summary>
     public static T? FindFirstObjectByType<T>() where T : Component => Engine.Current.Scenes.FindFirst<T>(includeInactive: false);
 
     /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes, inactive ones included when asked.</summary>

@@ -1,9 +1,16 @@
+using System.Runtime.InteropServices;
+
 namespace Broadside.Platform;
 
 /// <summary>
 /// Runs the lifecycle of the components in the loaded scenes: creation and enabled/disabled transitions,
 /// first-frame calls, and the flat per-frame and per-step lists walked in creation order.
 /// </summary>
+/// <remarks>
+/// The frame lists are walked as spans, without a bounds check per call. That is safe because they shrink only in
+/// <see cref="Compact"/>, at the end of the frame; a component added during a walk has not started, so the walk
+/// would skip it anyway.
+/// </remarks>
 internal sealed class Lifecycle(Engine engine)
 {
     private static readonly Predicate<Component?> IsGone = c => c is null || c.IsDestroyed;
@@ -78,9 +85,8 @@ internal sealed class Lifecycle(Engine engine)
     /// <summary>Frame phase 5: each frame call, in creation order.</summary>
     public void RunUpdates()
     {
-        for (var i = 0; i < updates.Count; i++)
+        foreach (var component in CollectionsMarshal.AsSpan(updates))
         {
-            var component = updates[i];
             if (component is { IsEnabledState: true, IsStarted: true, IsDestroyed: false }) component.Update();
         }
     }
@@ -88,9 +94,8 @@ internal sealed class Lifecycle(Engine engine)
     /// <summary>Frame phase 3: one physics step's calls, in creation order.</summary>
     public void RunFixedUpdates()
     {
-        for (var i = 0; i < fixedUpdates.Count; i++)
+        foreach (var component in CollectionsMarshal.AsSpan(fixedUpdates))
         {
-            var component = fixedUpdates[i];
             if (component is { IsEnabledState: true, IsStarted: true, IsDestroyed: false }) component.FixedUpdate();
         }
     }

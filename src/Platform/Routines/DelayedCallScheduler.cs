@@ -70,6 +70,8 @@ internal sealed class DelayedCallScheduler(Engine engine)
             if (call.IsCancelled || call.Owner.IsDestroyed) continue;
             if (call.RepeatRate > 0)
             {
+                // Due within the tolerance of this frame counts as due at it, so rounding never adds up over repeats.
+                if (Math.Abs(time.GameTimeExact - call.DueTime) < Time.DueTolerance) call.DueTime = time.GameTimeExact;
                 call.DueTime += call.RepeatRate;
                 call.ScheduledFrame = time.FrameCount;
                 Insert(call);

@@ -12,6 +12,7 @@ internal sealed class RoutineScheduler(Engine engine)
 
     private readonly List<Routine> running = [];
     private long physicsSteps;
+    private bool endedDuringPass;
 
     public Routine Start(Component owner, IEnumerator body)
     {
@@ -59,10 +60,22 @@ internal sealed class RoutineScheduler(Engine engine)
     public void ResumeFrameWaiters()
     {
         var time = engine.Time;
+        endedDuringPass = false;
         for (var i = 0; i < running.Count; i++)
         {
             var routine = running[i];
             if (routine.IsRunning && time.FrameCount > routine.YieldFrame && IsDue(routine, time)) Advance(routine);
+        }
+        // A routine waiting for one that ended later in the pass resumes in this frame too, whichever was started first.
+        while (endedDuringPass)
+        {
+            endedDuringPass = false;
+            for (var i = 0; i < running.Count; i++)
+            {
+                var routine = running[i];
+                if (routine is { IsRunning: true, Wait: RoutineWait.OtherRoutine } && time.FrameCount > routine.YieldFrame &&
+                    !routine.Awaited!.IsRunning) Advance(routine);
+            }
         }
         running.RemoveAll(IsFinished);
     }
@@ -139,8 +152,9 @@ internal sealed class RoutineScheduler(Engine engine)
         }
     }
 
-    private static void End(Routine routine)
+    private void End(Routine routine)
     {
+        endedDuringPass = true;
         routine.Finish();
         routine.Owner.Routines?.Remove(routine);
     }

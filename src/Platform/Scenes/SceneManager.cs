@@ -94,7 +94,8 @@ public sealed class SceneManager
         {
             foreach (var component in go.Components)
             {
-                if (component is T match && !component.IsDestroyed && (includeInactive || component.IsActiveAndEnabled)) return match;
+                // Flags, not the enabled state: a scene running its creation calls holds components not enabled yet.
+                if (component is T match && !component.IsDestroyed && (includeInactive || (component.Enabled && go.ActiveInHierarchy))) return match;
             }
         }
         return null;
