@@ -1,0 +1,20 @@
+namespace Broadside.Bench;
+
+/// <summary>
+/// Runs one benchmark mode, named by the first argument (<c>dotnet run -c Release --project bench/Broadside.Bench -- core</c>).
+/// Each mode lives in its own file and returns 0 when it meets its goals.
+/// </summary>
+internal static class Program
+{
+    private static readonly Dictionary<string, Func<string[], int>> Modes = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["core"] = CoreBenchmark.Run,
+    };
+
+    private static int Main(string[] args)
+    {
+        if (args.Length > 0 && Modes.TryGetValue(args[0], out var run)) return run(args[1..]);
+        Console.Error.WriteLine($"usage: Broadside.Bench <mode> [options]; modes: {string.Join(", ", Modes.Keys)}");
+        return 2;
+    }
+}
