@@ -120,23 +120,23 @@ public sealed class Engine : IDisposable
         current = this;
         Time.BeginFrame(realDuration);
 
-        foreach (var service in services) service.OnInputPhase();
+        for (var i = 0; i < services.Count; i++) services[i].OnInputPhase();
 
         Lifecycle.RunStarts();
         RunPhysicsSteps();
 
-        foreach (var service in services) service.OnPointerPhase();
+        for (var i = 0; i < services.Count; i++) services[i].OnPointerPhase();
 
         Lifecycle.RunUpdates();
 
         Routines.ResumeFrameWaiters();
         DelayedCalls.RunDue();
-        foreach (var service in services) service.OnTimersPhase();
+        for (var i = 0; i < services.Count; i++) services[i].OnTimersPhase();
 
         RunDestructions();
         Scenes.AdvanceLoads();
         Lifecycle.Compact();
-        foreach (var service in services) service.OnEndOfFrame();
+        for (var i = 0; i < services.Count; i++) services[i].OnEndOfFrame();
         preferences?.Tick(Time.RealTimeExact);
     }
 
@@ -159,7 +159,7 @@ public sealed class Engine : IDisposable
         if (quit) return;
         quit = true;
         foreach (var go in Scenes.AllObjects().Where(go => go.Transform.Parent is null).ToArray()) Lifecycle.SendQuit(go);
-        foreach (var service in services) service.OnQuit();
+        for (var i = 0; i < services.Count; i++) services[i].OnQuit();
         preferences?.Flush();
     }
 
