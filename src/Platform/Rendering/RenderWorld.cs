@@ -1,0 +1,106 @@
+namespace Broadside.Platform.Rendering;
+
+/// <summary>
+/// What the host draws: the enabled cameras, mesh renderers and particle effects on active objects, kept up to
+/// date as they are enabled and disabled, so the host walks them without searching the scenes or allocating.
+/// In the timers phase of each frame it also advances particle effects and virtual-camera noise, by scaled time.
+/// </summary>
+public sealed class RenderWorld : EngineService
+{
+    private readonly List<Camera> cameras = [];
+    private readonly List<Camera> camerasByDepth = [];
+    private readonly ComponentRegistry<MeshRenderer> renderers = new();
+    private readonly ComponentRegistry<ParticleEffect> particleEffects = new();
+    private readonly List<VirtualCamera> virtualCameras = [];
+    private bool cameraOrderChanged;
+
+    /// <summary>The enabled cameras on active objects, in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>The enabled cameras on active objects in draw order: increasing depth, ties in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> CamerasByDepth
+    {
+        get
+        {
+            if (cameraOrderChanged) SortCameras();
+            return camerasByDepth;
+        }
+    }
+
+    /// <summary>The enabled camera tagged <see cref="Camera.MainCameraTag"/> that was enabled first, or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in cameras)
+            {
+                if (camera.CompareTag(Camera.MainCameraTag)) return camera;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The enabled mesh renderers on active objects, in no particular order.</summary>
+    public ComponentSet<MeshRenderer> Renderers => renderers.View;
+
+    /// <summary>The enabled particle effects on active objects, playing or not, in no particular order.</summary>
+    public ComponentSet<ParticleEffect> ParticleEffects => particleEffects.View;
+
+    internal void AddCamera(Camera camera)
+    {
+        if (cameras.Contains(camera)) return;
+        cameras.Add(camera);
+        cameraOrderChanged = true;
+    }
+
+    internal void RemoveCamera(Camera camera)
+    {
+        if (cameras.Remove(camera)) cameraOrderChanged = true;
+    }
+
+    internal void MarkCameraOrderChanged() => cameraOrderChanged = true;
+
+    internal void AddRenderer(MeshRenderer renderer) => renderers.Add(renderer);
+
+    internal void RemoveRenderer(MeshRenderer renderer) => renderers.Remove(renderer);
+
+    internal void AddParticleEffect(ParticleEffect effect) => particleEffects.Add(effect);
+
+    internal void RemoveParticleEffect(ParticleEffect effect) => particleEffects.Remove(effect);
+
+    internal void AddVirtualCamera(VirtualCamera virtualCamera)
+    {
+        if (!virtualCameras.Contains(virtualCamera)) virtualCameras.Add(virtualCamera);
+    }
+
+    internal void RemoveVirtualCamera(VirtualCamera virtualCamera) => virtualCameras.Remove(virtualCamera);
+
+    /// <inheritdoc />
+    protected internal override void OnTimersPhase()
+    {
+        var deltaTime = Engine.Time.DeltaTime;
+        var effects = particleEffects.View;
+        for (var i = 0; i < effects.Count; i++) effects[i].Simulate(deltaTime);
+        for (var i = 0; i < virtualCameras.Count; i++) virtualCameras[i].Advance(deltaTime);
+    }
+
+    private void SortCameras()
+    {
+        cameraOrderChanged = false;
+        camerasByDepth.Clear();
+        camerasByDepth.AddRange(cameras);
+
+        // Insertion sort: stable, so equal depths keep the order of enabling.
+        for (var i = 1; i < camerasByDepth.Count; i++)
+        {
+            var camera = camerasByDepth[i];
+            var j = i - 1;
+            while (j >= 0 && camerasByDepth[j].Depth > camera.Depth)
+            {
+                camerasByDepth[j + 1] = camerasByDepth[j];
+                j--;
+            }
+            camerasByDepth[j + 1] = camera;
+        }
+    }
+}
