@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Broadside.Platform.Interface;
+
+/// <summary>The primary pointer as the event system reads it each frame, in screen pixels from the bottom-left.</summary>
+internal interface IPointerState
+{
+    /// <summary>True on the frame the pointer went down.</summary>
+    bool Down { get; }
+
+    /// <summary>True while the pointer is down.</summary>
+    bool Held { get; }
+
+    /// <summary>True on the frame the pointer went up.</summary>
+    bool Up { get; }
+
+    /// <summary>Where the pointer is.</summary>
+    Vector2 Position { get; }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Broadside.Platform.Interface;
+
+namespace Broadside.Platform.Tests.Interface;
+
+/// <summary>A primary pointer the test moves by hand, one frame at a time.</summary>
+internal sealed class FakePointer : IPointerState
+{
+    public bool Down { get; set; }
+
+    public bool Held { get; set; }
+
+    public bool Up { get; set; }
+
+    public Vector2 Position { get; set; }
+}
