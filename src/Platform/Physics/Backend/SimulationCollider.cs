@@ -1,0 +1,133 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Broadside.Platform.Physics.Backend;
+
+/// <summary>
+/// A box, sphere or capsule on a <see cref="SimulationBody"/>, at a pose within the body and a centre offset within
+/// its own frame. It is in the world while it is enabled and attached to a body; leaving the world (disabled, detached,
+/// its body removed) drops its contacts quietly, with no end notification.
+/// </summary>
+internal sealed class SimulationCollider
+{
+    private static int nextId;
+
+    private ColliderGeometry geometry;
+    private Vector3 center;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private bool isTrigger;
+    private bool enabled = true;
+
+    /// <summary>Creates a detached, enabled, solid collider.</summary>
+    public SimulationCollider(ColliderGeometry geometry)
+    {
+        Id = Interlocked.Increment(ref nextId);
+        this.geometry = geometry;
+    }
+
+    /// <summary>A number unique to this collider, used to order and key contact pairs.</summary>
+    public int Id { get; }
+
+    /// <summary>The primitive and its size.</summary>
+    public ColliderGeometry Geometry
+    {
+        get => geometry;
+        set
+        {
+            if (geometry == value) return;
+            geometry = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>The primitive's centre in the collider's own frame.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            if (center == value) return;
+            center = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>The collider's frame relative to its body: position.</summary>
+    public Vector3 LocalPosition => localPosition;
+
+    /// <summary>The collider's frame relative to its body: rotation.</summary>
+    public Quaternion LocalRotation => localRotation;
+
+    /// <summary>A trigger reports overlaps instead of colliding.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>A disabled collider is out of the world: no contacts, no queries.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (value) Body?.Insert(this);
+            else Body?.Withdraw(this);
+        }
+    }
+
+    /// <summary>The layer (0 to 31) that query masks test.</summary>
+    public int Layer { get; set; }
+
+    /// <summary>Whatever the owner of this collider wants to find again from contacts and queries.</summary>
+    public object? Owner { get; set; }
+
+    /// <summary>The body it is attached to, or null.</summary>
+    public SimulationBody? Body { get; internal set; }
+
+    /// <summary>True while enabled on a body of a world.</summary>
+    public bool IsInWorld => Shape is not null;
+
+    /// <summary>Counts the times the collider left the world, so that notifications queued before are dropped.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>The Jitter2 shape while in the world.</summary>
+    internal RigidBodyShape? Shape { get; set; }
+
+    /// <summary>The collider's entry in the world's trigger index while its shape is a trigger in the world.</summary>
+    internal TriggerProxy? IndexProxy { get; set; }
+
+    /// <summary>Whether the current shape was built as a trigger (the flag the body counts it by).</summary>
+    internal bool ShapeIsTrigger { get; set; }
+
+    /// <summary>Where the primitive's centre sits in its body's frame (pose and centre offset combined).</summary>
+    internal Vector3 ShapeOffset { get; set; }
+
+    /// <summary>How the primitive's own axes are turned in its body's frame.</summary>
+    internal Quaternion ShapeRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>Places the collider's frame within its body.</summary>
+    public void SetLocalPose(Vector3 position, Quaternion rotation)
+    {
+        rotation = Quaternion.Normalize(rotation);
+        if (position == localPosition && rotation == localRotation) return;
+        localPosition = position;
+        localRotation = rotation;
+        Rebuild();
+    }
+
+    internal void MarkLeft() => Generation++;
+
+    private void Rebuild()
+    {
+        if (Shape is not null) Body?.Reshape(this);
+    }
+}

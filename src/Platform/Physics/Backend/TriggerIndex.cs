@@ -1,0 +1,47 @@
+using Jitter2.Collision;
+
+namespace Broadside.Platform.Physics.Backend;
+
+/// <summary>
+/// A broad phase of the trigger colliders alone, so that a moving solid collider finds the triggers around it without
+/// wading through every solid neighbour of the world's own broad phase.
+/// </summary>
+internal sealed class TriggerIndex
+{
+    // The index answers queries only; it keeps no pairs of its own.
+    private readonly DynamicTree tree = new((_, _) => false);
+    private readonly List<IDynamicTreeProxy> hits = [];
+
+    /// <summary>Enters a trigger collider whose shape is in the world.</summary>
+    public void Add(SimulationCollider collider)
+    {
+        var proxy = new TriggerProxy(collider) { WorldBoundingBox = collider.Shape!.WorldBoundingBox };
+        collider.IndexProxy = proxy;
+        tree.AddProxy(proxy, active: false);
+    }
+
+    /// <summary>Takes a collider out of the index, if it is in it.</summary>
+    public void Remove(SimulationCollider collider)
+    {
+        if (collider.IndexProxy is not { } proxy) return;
+        tree.RemoveProxy(proxy);
+        collider.IndexProxy = null;
+    }
+
+    /// <summary>Moves a collider's entry to its shape's current box.</summary>
+    public void Refresh(SimulationCollider collider)
+    {
+        if (collider.IndexProxy is not { } proxy) return;
+        proxy.WorldBoundingBox = collider.Shape!.WorldBoundingBox;
+        tree.Update(proxy);
+    }
+
+    /// <summary>The trigger entries whose padded boxes touch <paramref name="bounds"/>; valid until the next query.</summary>
+    public List<IDynamicTreeProxy> Query(in Jitter2.LinearMath.JBoundingBox bounds)
+    {
+        hits.Clear();
+        var collector = new ProxyCollector(hits);
+        tree.Query(ref collector, in bounds);
+        return hits;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Broadside.Platform.Physics.Backend;
+
+/// <summary>Two colliders overlapping as a trigger pair, with the pass that last confirmed it.</summary>
+/// <param name="A">The collider with the smaller id.</param>
+/// <param name="B">The collider with the larger id.</param>
+/// <param name="Pass">The trigger pass that last saw the overlap.</param>
+internal record struct TriggerPair(SimulationCollider A, SimulationCollider B, int Pass)
+{
+    /// <summary>The dictionary key of the pair of <paramref name="a"/> and <paramref name="b"/>, in either order.</summary>
+    public static long KeyOf(SimulationCollider a, SimulationCollider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Broadside.Platform.Physics.Backend;
+
+namespace Broadside.Platform.Physics;
+
+/// <summary>
+/// A shape of a scene object that takes part in physics contacts and queries. It belongs to the nearest enabled
+/// <see cref="Rigidbody"/> on its object or its parents, and is static (it never moves by itself, but follows its
+/// object) when there is none. The shape follows the object's scale.
+/// </summary>
+/// <remarks>
+/// Solid colliders rest on and push each other; a trigger reports overlaps instead
+/// (<see cref="Component.OnTriggerEnter"/> and <see cref="Component.OnTriggerExit"/>), once per pair of colliders,
+/// when at least one of the two objects has a rigid body. A collider that is disabled, deactivated or destroyed
+/// leaves its contacts without an exit call; enabled again inside a trigger, it enters anew.
+/// </remarks>
+public abstract class Collider : Component
+{
+    [Serialized] private bool isTrigger;
+    [Serialized] private Vector3 center;
+    private Vector3 syncedScale = new(float.NaN);
+    private Vector3 syncedPosition = new(float.NaN);
+    private Quaternion syncedRotation;
+
+    /// <summary>A trigger reports overlaps instead of colliding; it can be switched at any time.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            if (Simulated is { } simulated) simulated.IsTrigger = value;
+        }
+    }
+
+    /// <summary>The centre of the shape in the object's own space, before scaling.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody { get; internal set; }
+
+    /// <summary>The backend collider while this collider is enabled in a scene.</summary>
+    internal SimulationCollider? Simulated { get; private set; }
+
+    /// <summary>The static body of a collider without a rigid body.</summary>
+    internal SimulationBody? StaticBody { get; set; }
+
+    /// <summary>The physics world this collider is registered with.</summary>
+    internal PhysicsWorld? World { get; private set; }
+
+    /// <summary>The primitive at the given world scale of the object.</summary>
+    internal abstract ColliderGeometry Geometry(Vector3 scale);
+
+    /// <inheritdoc />
+    protected internal override void OnEnable()
+    {
+        World = Engine.Service<PhysicsWorld>();
+        Simulated = new SimulationCollider(Geometry(Transform.LossyScale)) { Owner = this, IsTrigger = isTrigger, Layer = GameObject.Layer };
+        syncedScale = Transform.LossyScale;
+        Simulated.Center = center * syncedScale;
+        World.Register(this);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDisable()
+    {
+        World?.Unregister(this);
+        Simulated = null;
+        World = null;
+        syncedPosition = new Vector3(float.NaN);
+    }
+
+    /// <summary>Pushes a changed size to the backend at once.</summary>
+    private protected void ShapeChanged()
+    {
+        if (Simulated is null) return;
+        syncedScale = new Vector3(float.NaN);
+        SyncShape();
+    }
+
+    /// <summary>Brings the backend shape in line with the object's scale and layer, and places it within its body.</summary>
+    internal void SyncShape()
+    {
+        var simulated = Simulated!;
+        simulated.Layer = GameObject.Layer;
+        var scale = Transform.LossyScale;
+        if (scale != syncedScale)
+        {
+            syncedScale = scale;
+            simulated.Geometry = Geometry(scale);
+            simulated.Center = center * scale;
+        }
+        if (AttachedRigidbody is { } rigidbody && rigidbody.GameObject != GameObject)
+        {
+            var bodyTransform = rigidbody.Transform;
+            var toBody = Quaternion.Inverse(bodyTransform.Rotation);
+            simulated.SetLocalPose(Vector3.Transform(Transform.Position - bodyTransform.Position, toBody), toBody * Transform.Rotation);
+        }
+    }
+
+    /// <summary>Moves a static collider's body to where its object now is.</summary>
+    internal void SyncStaticPose(SimulationBody body)
+    {
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        if (position == syncedPosition && rotation == syncedRotation) return;
+        syncedPosition = position;
+        syncedRotation = rotation;
+        body.Position = position;
+        body.Rotation = rotation;
+    }
+
+    /// <summary>The largest magnitude among the components of a scale.</summary>
+    private protected static float MaxAbs(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Broadside.Platform.Physics.Backend;
+
+namespace Broadside.Platform.Physics;
+
+/// <summary>
+/// The engine's physics service: the global gravity, the manual step, ray casts and overlap queries. Rigid bodies,
+/// colliders and 2D bodies register with it when they are enabled. The world does not advance by itself: the game
+/// calls <see cref="Simulate"/> from a physics-step call.
+/// </summary>
+/// <remarks>
+/// <see cref="Simulate"/> reads the poses the game gave to transforms (so a moved or teleported object is seen where
+/// it now is), steps the world, writes the new poses of moving bodies back to their transforms, moves the 2D bodies,
+/// and only then delivers the step's contact calls. Queries read the transforms first as well.
+/// </remarks>
+public sealed class PhysicsWorld : EngineService
+{
+    /// <summary>A layer mask with every layer.</summary>
+    public const int AllLayers = ~0;
+
+    private readonly List<Rigidbody> rigidbodies = [];
+    private readonly List<Collider> colliders = [];
+    private readonly List<Body2D> planarBodies = [];
+    private readonly List<SimulationCollider> found = [];
+
+    /// <summary>Creates an empty world with gravity (0, -9.81, 0).</summary>
+    public PhysicsWorld()
+    {
+        Simulation = new SimulationWorld { Listener = new ContactDispatcher() };
+    }
+
+    /// <summary>The acceleration of gravity on every rigid body that uses it.</summary>
+    public Vector3 Gravity
+    {
+        get => Simulation.Gravity;
+        set => Simulation.Gravity = value;
+    }
+
+    /// <summary>The acceleration of gravity on 2D bodies, scaled by each body's gravity scale.</summary>
+    public Vector2 Gravity2D { get; set; } = new(0f, -9.81f);
+
+    internal SimulationWorld Simulation { get; }
+
+    /// <summary>Advances the world by <paramref name="dt"/> seconds and delivers its contact calls.</summary>
+    public void Simulate(float dt)
+    {
+        if (!(dt > 0f) || !float.IsFinite(dt)) throw new ArgumentOutOfRangeException(nameof(dt), dt, "The step must be a positive number of seconds.");
+        SyncFromScene();
+        Simulation.Advance(dt);
+        WriteBackPoses();
+        for (var i = 0; i < planarBodies.Count; i++) planarBodies[i].Advance(dt, Gravity2D);
+        Simulation.Deliver();
+    }
+
+    /// <summary>
+    /// Finds the first collider along a ray from <paramref name="origin"/> in <paramref name="direction"/> within
+    /// <paramref name="maxDistance"/>, on a layer of <paramref name="layerMask"/>. A ray that starts inside a collider
+    /// does not hit it.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool includeTriggers = true)
+    {
+        SyncFromScene();
+        if (Simulation.Raycast(origin, direction, maxDistance, layerMask, includeTriggers, out var result))
+        {
+            hit = new RaycastHit((Collider)result.Collider.Owner!, result.Point, result.Normal, result.Distance);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    /// <summary>Every collider overlapping a sphere, on a layer of <paramref name="layerMask"/>.</summary>
+    public Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask = AllLayers, bool includeTriggers = true)
+    {
+        var results = new List<Collider>();
+        OverlapSphere(centre, radius, results, layerMask, includeTriggers);
+        return [.. results];
+    }
+
+    /// <summary>Adds to <paramref name="results"/> every collider overlapping a sphere; returns how many were added.</summary>
+    public int OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask = AllLayers, bool includeTriggers = true)
+    {
+        SyncFromScene();
+        found.Clear();
+        Simulation.OverlapSphere(centre, radius, layerMask, includeTriggers, found);
+        return Collect(results);
+    }
+
+    /// <summary>Every collider overlapping a box of the given half extents and rotation, on a layer of <paramref name="layerMask"/>.</summary>
+    public Collider[] OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers, bool includeTriggers = true)
+    {
+        var results = new List<Collider>();
+        OverlapBox(centre, halfExtents, orientation, results, layerMask, includeTriggers);
+        return [.. results];
+    }
+
+    /// <summary>Adds to <paramref name="results"/> every collider overlapping a turned box; returns how many were added.</summary>
+    public int OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion orientation, List<Collider> results,
+        int layerMask = AllLayers, bool includeTriggers = true)
+    {
+        SyncFromScene();
+        found.Clear();
+        Simulation.OverlapBox(centre, halfExtents, orientation, layerMask, includeTriggers, found);
+        return Collect(results);
+    }
+
+    internal void Register(Rigidbody rigidbody)
+    {
+        rigidbodies.Add(rigidbody);
+        foreach (var collider in rigidbody.GetComponentsInChildren<Collider>())
+        {
+            if (collider.World == this && collider.Simulated is not null && FindHome(collider, null) == rigidbody) Attach(collider, rigidbody);
+        }
+    }
+
+    internal void Unregister(Rigidbody rigidbody)
+    {
+        rigidbodies.Remove(rigidbody);
+        foreach (var collider in rigidbody.AttachedColliders.ToArray()) Attach(collider, FindHome(collider, rigidbody));
+        Simulation.RemoveBody(rigidbody.Body!);
+    }
+
+    internal void Register(Collider collider)
+    {
+        colliders.Add(collider);
+        Attach(collider, FindHome(collider, null));
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        colliders.Remove(collider);
+        Detach(collider);
+    }
+
+    internal void Register(Body2D body) => planarBodies.Add(body);
+
+    internal void Unregister(Body2D body) => planarBodies.Remove(body);
+
+    /// <summary>Moves a body to its transform's pose at once.</summary>
+    internal void PlaceBody(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body!;
+        var transform = rigidbody.Transform;
+        body.Position = transform.Position;
+        body.Rotation = transform.Rotation;
+        rigidbody.SyncedPosition = transform.Position;
+        rigidbody.SyncedRotation = transform.Rotation;
+    }
+
+    private void SyncFromScene()
+    {
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            var rigidbody = rigidbodies[i];
+            var transform = rigidbody.Transform;
+            if (transform.Position != rigidbody.SyncedPosition || transform.Rotation != rigidbody.SyncedRotation) PlaceBody(rigidbody);
+        }
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            collider.SyncShape();
+            if (collider.StaticBody is { } body) collider.SyncStaticPose(body);
+        }
+    }
+
+    private void WriteBackPoses()
+    {
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            var rigidbody = rigidbodies[i];
+            var body = rigidbody.Body!;
+            if (!body.IsAwake) continue;
+            var transform = rigidbody.Transform;
+            transform.SetPositionAndRotation(body.Position, body.Rotation);
+            rigidbody.SyncedPosition = transform.Position;
+            rigidbody.SyncedRotation = transform.Rotation;
+        }
+    }
+
+    private int Collect(List<Collider> results)
+    {
+        foreach (var collider in found) results.Add((Collider)collider.Owner!);
+        var count = found.Count;
+        found.Clear();
+        return count;
+    }
+
+    // The nearest enabled rigid body on the collider's object or its parents, passing over one that is leaving.
+    private static Rigidbody? FindHome(Collider collider, Rigidbody? leaving)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var component in t.GameObject.Components)
+            {
+                if (component is Rigidbody { Body: not null } rigidbody && rigidbody != leaving) return rigidbody;
+            }
+        }
+        return null;
+    }
+
+    private void Attach(Collider collider, Rigidbody? home)
+    {
+        Detach(collider);
+        var simulated = collider.Simulated!;
+        if (home is null)
+        {
+            var body = Simulation.CreateBody(BodyKind.Static, collider.Transform.Position, collider.Transform.Rotation);
+            body.Owner = collider;
+            simulated.SetLocalPose(Vector3.Zero, Quaternion.Identity);
+            body.Attach(simulated);
+            collider.StaticBody = body;
+            collider.SyncStaticPose(body);
+            return;
+        }
+        collider.AttachedRigidbody = home;
+        home.AttachedColliders.Add(collider);
+        simulated.SetLocalPose(Vector3.Zero, Quaternion.Identity);
+        collider.SyncShape();
+        home.Body!.Attach(simulated);
+    }
+
+    private void Detach(Collider collider)
+    {
+        if (collider.AttachedRigidbody is { } rigidbody)
+        {
+            rigidbody.AttachedColliders.Remove(collider);
+            rigidbody.Body?.Detach(collider.Simulated!);
+            collider.AttachedRigidbody = null;
+        }
+        if (collider.StaticBody is { } body)
+        {
+            body.Detach(collider.Simulated!);
+            Simulation.RemoveBody(body);
+            collider.StaticBody = null;
+        }
+    }
+}
