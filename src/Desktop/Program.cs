@@ -18,6 +18,6 @@ public static class Program
             Console.Error.WriteLine(error);
             return GameHost.BadInput;
         }
-        return GameHost.Run(options, Console.Error);
+        return GameHost.Run(options, Window.WindowFrontEnd.Create, Console.Error);
     }
 }

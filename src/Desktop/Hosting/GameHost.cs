@@ -1,12 +1,18 @@
 using Broadside.Content;
 using Broadside.Desktop.CommandLine;
+using Broadside.Desktop.Scripting;
 using Broadside.Platform;
 using Broadside.Platform.Diagnostics;
+using Broadside.Platform.Input;
 using Broadside.Platform.Persistence;
+using Broadside.Platform.Rendering;
 
 namespace Broadside.Desktop.Hosting;
 
-/// <summary>Starts the engine with the game's content and runs it, headless or in a window, as the options ask.</summary>
+/// <summary>
+/// Starts the engine with the game's content and runs it, headless or in a window, as the options ask. Both kinds of
+/// run share this loop, the 1/60 s frame and the input of a script, so the same seed and script give the same run.
+/// </summary>
 public static class GameHost
 {
     /// <summary>Exit code of a run that ended normally.</summary>
@@ -22,7 +28,7 @@ public static class GameHost
     public const string LogFileName = "broadside.log";
 
     /// <summary>Runs the game; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options, TextWriter errors)
+    public static int Run(LaunchOptions options, Func<LaunchOptions, IFrontEnd> createWindow, TextWriter errors)
     {
         var limit = new RunLimit(options.Frames, options.Seconds);
         if (options.Headless && limit.IsUnlimited)
@@ -30,9 +36,20 @@ public static class GameHost
             errors.WriteLine("--headless: needs --frames or --seconds to know when to stop");
             return BadInput;
         }
-        if (!options.Headless)
+        if (options.Headless && options.ScreenshotFile is not null)
         {
-            errors.WriteLine("The window is not available in this build yet; run with --headless");
+            errors.WriteLine("--screenshot: needs a window; leave out --headless");
+            return BadInput;
+        }
+
+        IReadOnlyList<ScriptStep>? script = null;
+        try
+        {
+            if (options.ScriptFile is { } file) script = ScriptParser.ParseFile(file, name => Enum.TryParse<Key>(name, out _));
+        }
+        catch (ScriptFormatException e)
+        {
+            errors.WriteLine(e.Message);
             return BadInput;
         }
 
@@ -55,13 +72,37 @@ public static class GameHost
         }
 
         using (engine)
+        using (var frontEnd = options.Headless ? new HeadlessFrontEnd() : createWindow(options))
         {
             try
             {
+                engine.Service<Screen>().SetSize(options.Width, options.Height);
+                var input = engine.Service<InputSystem>();
+                frontEnd.Attach(engine);
+                ScriptPlayer? player = null;
+                if (script is not null)
+                {
+                    var scripted = new ScriptedInputSource();
+                    input.Source = scripted;
+                    player = new ScriptPlayer(script, scripted, Path.GetFileName(options.ScriptFile!));
+                }
+                if (options.Bot) engine.Log.Message("The bot has no battle to play yet; running without it.");
+
                 BroadsideContent.Install(engine);
                 engine.Scenes.LoadScene(BroadsideContent.FirstSceneIndex);
-                while (!limit.IsReached(engine)) engine.Frame();
+                while (!limit.IsReached(engine) && !frontEnd.CloseRequested)
+                {
+                    player?.BeforeFrame(engine);
+                    engine.Frame();
+                    frontEnd.Present(engine);
+                }
+                if (options.ScreenshotFile is { } screenshot) frontEnd.SaveScreenshot(screenshot);
                 engine.Quit();
+            }
+            catch (ScriptFormatException e)
+            {
+                errors.WriteLine(e.Message);
+                return BadInput;
             }
             catch (Exception e)
             {

@@ -1,0 +1,76 @@
+using Broadside.Desktop.CommandLine;
+using Broadside.Desktop.Hosting;
+using Broadside.Desktop.Rendering;
+using Broadside.Platform;
+using Broadside.Platform.Rendering;
+using Raylib_cs;
+
+namespace Broadside.Desktop.Window;
+
+/// <summary>
+/// The game's window: portrait and resizable, 60 frames per second, F11 for full screen. It draws every frame the
+/// engine runs and, unless a script drives the run, feeds the engine the mouse, touches and keys.
+/// </summary>
+internal sealed class WindowFrontEnd : IFrontEnd
+{
+    private readonly RenderFrame frame = new();
+    private readonly SceneFrameBuilder sceneBuilder = new();
+    private readonly FrameRenderer renderer;
+    private Screen? screen;
+
+    private WindowFrontEnd(LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, "Broadside");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        renderer = new FrameRenderer();
+    }
+
+    /// <summary>Opens the window the options ask for.</summary>
+    public static IFrontEnd Create(LaunchOptions options) => new WindowFrontEnd(options);
+
+    /// <inheritdoc />
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <inheritdoc />
+    public void Attach(Engine engine)
+    {
+        screen = engine.Service<Screen>();
+        screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <inheritdoc />
+    public void Present(Engine engine)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        if (Raylib.IsWindowResized()) screen?.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        frame.Clear();
+        sceneBuilder.Fill(frame, engine);
+        InterfaceFrameBuilder.Fill(frame.Interface, engine);
+        renderer.Render(frame);
+    }
+
+    /// <inheritdoc />
+    public void SaveScreenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null) Directory.CreateDirectory(folder);
+        renderer.Render(frame, path);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void ToggleFullScreen()
+    {
+        Raylib.ToggleFullscreen();
+        if (screen is not null) screen.FullScreen = Raylib.IsWindowFullscreen();
+    }
+}
