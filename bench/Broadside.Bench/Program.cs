@@ -9,6 +9,7 @@ internal static class Program
     private static readonly Dictionary<string, Func<string[], int>> Modes = new(StringComparer.OrdinalIgnoreCase)
     {
         ["core"] = CoreBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
     };
 
     private static int Main(string[] args)

@@ -35,6 +35,7 @@ public sealed class Engine : IDisposable
     private readonly List<(EngineObject Target, double Due)> timedDestructions = [];
     private readonly PreferencesStore? preferences;
     private bool quit;
+    private bool disposed;
 
     /// <summary>Creates an engine and makes it current on this thread.</summary>
     public Engine(EngineOptions? options = null)
@@ -163,9 +164,15 @@ public sealed class Engine : IDisposable
         preferences?.Flush();
     }
 
-    /// <inheritdoc />
+    /// <summary>Disposes the services that hold resources and stops being the current engine.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
+        foreach (var service in services)
+        {
+            if (service is IDisposable disposable) disposable.Dispose();
+        }
         if (current == this) current = null;
     }
 

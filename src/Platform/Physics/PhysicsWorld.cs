@@ -13,7 +13,7 @@ namespace Broadside.Platform.Physics;
 /// it now is), steps the world, writes the new poses of moving bodies back to their transforms, moves the 2D bodies,
 /// and only then delivers the step's contact calls. Queries read the transforms first as well.
 /// </remarks>
-public sealed class PhysicsWorld : EngineService
+public sealed class PhysicsWorld : EngineService, IDisposable
 {
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
@@ -40,6 +40,9 @@ public sealed class PhysicsWorld : EngineService
     public Vector2 Gravity2D { get; set; } = new(0f, -9.81f);
 
     internal SimulationWorld Simulation { get; }
+
+    /// <summary>Frees the simulation's unmanaged memory; the engine calls it when it is disposed.</summary>
+    public void Dispose() => Simulation.Dispose();
 
     /// <summary>Advances the world by <paramref name="dt"/> seconds and delivers its contact calls.</summary>
     public void Simulate(float dt)
