@@ -159,7 +159,7 @@ internal sealed class ClipPlayer(Component owner)
         {
             var component = components[i];
             if (component.IsDestroyed || component.GetType().Assembly == typeof(Component).Assembly) continue;
-            if (AnimationEventReceivers.Find(component.GetType(), methodName) is not { } call) continue;
+            if (ComponentMethods.Find(component.GetType(), methodName) is not { } call) continue;
             received = true;
             call(component);
         }

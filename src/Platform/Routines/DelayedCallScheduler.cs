@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Broadside.Platform.Routines;
 
 /// <summary>
@@ -10,15 +7,12 @@ namespace Broadside.Platform.Routines;
 /// </summary>
 internal sealed class DelayedCallScheduler(Engine engine)
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Methods = new();
-    private static readonly MethodInfo BindMethod = typeof(DelayedCallScheduler).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
-
     private readonly List<DelayedCall> pending = [];
     private readonly List<DelayedCall> dueBatch = [];
 
     public void Schedule(Component owner, string methodName, float delay, float repeatRate)
     {
-        var call = Methods.GetOrAdd((owner.GetType(), methodName), Resolve);
+        var call = ComponentMethods.Find(owner.GetType(), methodName);
         if (call is null)
         {
             engine.Log.Error($"Delayed call '{owner.GetType().Name}.{methodName}' not scheduled: no parameterless method of that name.");
@@ -86,23 +80,5 @@ internal sealed class DelayedCallScheduler(Engine engine)
         var index = pending.Count;
         while (index > 0 && pending[index - 1].DueTime > call.DueTime) index--;
         pending.Insert(index, call);
-    }
-
-    private static Action<Component>? Resolve((Type Type, string Name) key)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        for (var type = key.Type; type is not null && type != typeof(Component); type = type.BaseType)
-        {
-            var method = type.GetMethod(key.Name, flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (method is not null && method.ReturnType == typeof(void))
-                return (Action<Component>)BindMethod.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
-        }
-        return null;
-    }
-
-    private static Action<Component> Bind<T>(MethodInfo method) where T : Component
-    {
-        var open = method.CreateDelegate<Action<T>>();
-        return component => open((T)component);
     }
 }

@@ -126,8 +126,9 @@ public sealed class SceneManager
             load.Scene = Open(load.Definition, load.Mode, notify: false);
             load.Progress = 1f;
             load.IsDone = true;
-            load.RaiseCompleted();
+            // Listeners of the scene-loaded notification hear of the scene before the operation reports completion.
             SceneLoaded?.Invoke(load.Scene, load.Mode);
+            load.RaiseCompleted();
         }
     }
 

@@ -66,6 +66,18 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void The_scene_loaded_notification_comes_before_the_operation_reports_completion()
+    {
+        var heard = new List<string>();
+        Scenes.SceneLoaded += (scene, _) => heard.Add($"loaded {scene.Name}");
+        Scenes.LoadSceneAsync(1).Completed += op => heard.Add($"completed {op.Scene!.Name}");
+
+        engine.RunFrames(SceneManager.AsyncLoadFrames);
+
+        Assert.Equal(["loaded Game", "completed Game"], heard);
+    }
+
+    [Fact]
     public void An_async_load_rises_frame_by_frame_and_opens_at_the_end_of_its_third_frame()
     {
         var polled = new List<(int Frame, float Progress, bool Done)>();

@@ -1,14 +1,17 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Broadside.Platform.Animation;
+namespace Broadside.Platform;
 
-/// <summary>Finds, once per component type and name, the parameterless method an animation event calls.</summary>
-internal static class AnimationEventReceivers
+/// <summary>
+/// Finds, once per component type and name, a parameterless method of a component called by name (delayed calls,
+/// animation events), as a delegate so that calling it costs no reflection.
+/// </summary>
+internal static class ComponentMethods
 {
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Methods = new();
     private static readonly MethodInfo BindMethod =
-        typeof(AnimationEventReceivers).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+        typeof(ComponentMethods).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     /// <summary>The call of <paramref name="methodName"/> on components of <paramref name="type"/>, or null when it has none.</summary>
     public static Action<Component>? Find(Type type, string methodName) => Methods.GetOrAdd((type, methodName), Resolve);
