@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Broadside.Desktop.Rendering;
+
+/// <summary>
+/// One interface drawing in reference-canvas units. Which members count depends on <see cref="Kind"/>:
+/// rounded rect (<see cref="Rect"/>, <see cref="Radius"/> of the corners), circle (<see cref="Rect"/> is the
+/// bounding square, <see cref="Radius"/>), image (<see cref="Rect"/>, <see cref="Sprite"/>, <see cref="Fill"/>,
+/// <see cref="SliceBorder"/>), text (<see cref="Rect"/> is the box, <see cref="Text"/>, <see cref="FontSize"/>,
+/// the two alignments), line (<see cref="Start"/>, <see cref="End"/>, <see cref="Thickness"/>).
+/// Build them with <see cref="InterfaceDrawList"/>.
+/// </summary>
+internal readonly record struct InterfaceCommand
+{
+    /// <summary>What to draw.</summary>
+    public InterfaceCommandKind Kind { get; init; }
+
+    /// <summary>The box of the drawing.</summary>
+    public CanvasRect Rect { get; init; }
+
+    /// <summary>Linear RGBA fill or tint in 0..1.</summary>
+    public Vector4 Color { get; init; }
+
+    /// <summary>Corner radius of a rounded rect, or the radius of a circle.</summary>
+    public float Radius { get; init; }
+
+    /// <summary>Name of the image's sprite; null draws a plain rectangle in <see cref="Color"/>.</summary>
+    public string? Sprite { get; init; }
+
+    /// <summary>The part of the image shown.</summary>
+    public ImageFill Fill { get; init; }
+
+    /// <summary>Canvas size of the image's unstretched border (nine-slice); 0 stretches the whole sprite.</summary>
+    public float SliceBorder { get; init; }
+
+    /// <summary>The text to draw; lines are separated by '\n'.</summary>
+    public string? Text { get; init; }
+
+    /// <summary>Height of a text line in canvas units.</summary>
+    public float FontSize { get; init; }
+
+    /// <summary>Horizontal placement of each text line.</summary>
+    public HorizontalAlignment HorizontalAlignment { get; init; }
+
+    /// <summary>Vertical placement of the text block.</summary>
+    public VerticalAlignment VerticalAlignment { get; init; }
+
+    /// <summary>First end of a line.</summary>
+    public Vector2 Start { get; init; }
+
+    /// <summary>Second end of a line.</summary>
+    public Vector2 End { get; init; }
+
+    /// <summary>Thickness of a line in canvas units.</summary>
+    public float Thickness { get; init; }
+}

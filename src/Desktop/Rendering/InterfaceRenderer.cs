@@ -1,0 +1,209 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Broadside.Desktop.Rendering;
+
+/// <summary>
+/// Draws an interface list over the window, scaled from the reference canvas by <see cref="CanvasScaler"/>.
+/// Rounded rectangles and circles are drawn with the smooth procedural panel and circle sprites, so their
+/// edges are anti-aliased without multisampling. Call between Raylib's BeginDrawing and EndDrawing.
+/// </summary>
+internal sealed class InterfaceRenderer
+{
+    private readonly SpriteLibrary _sprites;
+    private readonly InterfaceFont _font;
+    private readonly SpriteTexture _panel;
+    private readonly SpriteTexture _circle;
+    private readonly (Rectangle Source, Rectangle Destination)[] _pieces = new (Rectangle, Rectangle)[NineSlice.PieceCount];
+    private readonly Vector2[] _wedge = new Vector2[FillGeometry.MaxRadialPoints];
+
+    /// <summary>Draws with <paramref name="sprites"/>, which must hold the procedural panel and circle, and <paramref name="font"/>.</summary>
+    public InterfaceRenderer(SpriteLibrary sprites, InterfaceFont font)
+    {
+        _sprites = sprites;
+        _font = font;
+        _panel = sprites.Get(ProceduralSprites.Panel);
+        _circle = sprites.Get(ProceduralSprites.Circle);
+    }
+
+    /// <summary>Draws every command of <paramref name="list"/> in order into a window of the given pixel size.</summary>
+    public void Draw(InterfaceDrawList list, int windowWidth, int windowHeight)
+    {
+        var scaler = new CanvasScaler(windowWidth, windowHeight);
+        foreach (var command in list.Commands)
+        {
+            switch (command.Kind)
+            {
+                case InterfaceCommandKind.RoundedRect:
+                    DrawSliced(_panel, scaler.CanvasToWindow(command.Rect), command.Radius * scaler.Scale, command.Color);
+                    break;
+                case InterfaceCommandKind.Circle:
+                    DrawWhole(_circle.Texture, scaler.CanvasToWindow(command.Rect), command.Color);
+                    break;
+                case InterfaceCommandKind.Image:
+                    DrawImage(command, scaler);
+                    break;
+                case InterfaceCommandKind.Text:
+                    DrawText(command, scaler);
+                    break;
+                case InterfaceCommandKind.Line:
+                    Raylib.DrawLineEx(
+                        scaler.CanvasToWindow(command.Start),
+                        scaler.CanvasToWindow(command.End),
+                        command.Thickness * scaler.Scale,
+                        ColorConversion.ToRaylib(command.Color));
+                    break;
+            }
+        }
+    }
+
+    private void DrawImage(in InterfaceCommand command, CanvasScaler scaler)
+    {
+        SpriteTexture? sprite = command.Sprite is not null && _sprites.TryGet(command.Sprite, out var found) ? found : null;
+        switch (command.Fill.Method)
+        {
+            case FillMethod.Horizontal or FillMethod.Vertical:
+                DrawStripFill(sprite, command, scaler);
+                break;
+            case FillMethod.Radial:
+                DrawRadialFill(sprite, command, scaler);
+                break;
+            default:
+                DrawWholeImage(sprite, command, scaler);
+                break;
+        }
+    }
+
+    private void DrawWholeImage(SpriteTexture? sprite, in InterfaceCommand command, CanvasScaler scaler)
+    {
+        var destination = scaler.CanvasToWindow(command.Rect);
+        if (sprite is not { } shown)
+        {
+            Raylib.DrawRectangleRec(destination, ColorConversion.ToRaylib(command.Color));
+        }
+        else if (command.SliceBorder > 0f && shown.SliceBorder > 0)
+        {
+            DrawSliced(shown, destination, command.SliceBorder * scaler.Scale, command.Color);
+        }
+        else
+        {
+            DrawWhole(shown.Texture, destination, command.Color);
+        }
+    }
+
+    // The whole image clipped to the shown strip, so a nine-sliced panel keeps its round ends as it fills.
+    private void DrawStripFill(SpriteTexture? sprite, in InterfaceCommand command, CanvasScaler scaler)
+    {
+        var (from, to) = FillGeometry.LinearSpan(command.Fill.Amount, command.Fill.Reversed);
+        if (to <= from)
+        {
+            return;
+        }
+
+        var rect = command.Rect;
+        var strip = command.Fill.Method == FillMethod.Horizontal
+            ? new CanvasRect(rect.X + rect.Width * from, rect.Y, rect.Width * (to - from), rect.Height)
+            : new CanvasRect(rect.X, rect.Y + rect.Height * from, rect.Width, rect.Height * (to - from));
+        var clip = scaler.CanvasToWindow(strip);
+        var left = (int)MathF.Floor(clip.X);
+        var top = (int)MathF.Floor(clip.Y);
+        var right = (int)MathF.Ceiling(clip.X + clip.Width);
+        var bottom = (int)MathF.Ceiling(clip.Y + clip.Height);
+        Raylib.BeginScissorMode(left, top, right - left, bottom - top);
+        DrawWholeImage(sprite, command, scaler);
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawRadialFill(SpriteTexture? sprite, in InterfaceCommand command, CanvasScaler scaler)
+    {
+        var count = FillGeometry.RadialWedge(command.Fill.Amount, command.Fill.Reversed, _wedge);
+        if (count < 2)
+        {
+            return;
+        }
+
+        var color = ColorConversion.ToRaylib(command.Color);
+        // Each triangle goes out as a quad with a repeated corner, as Raylib's own textured shapes do:
+        // starting a batch of another primitive type would drop the texture.
+        Rlgl.SetTexture(sprite is { Texture: var texture } ? texture.Id : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var hub = new Vector2(0.5f, 0.5f);
+        for (var i = 0; i + 1 < count; i++)
+        {
+            // Raylib keeps triangles that wind anticlockwise on screen; the wedge may run either way.
+            var (second, third) = Cross(_wedge[i] - hub, _wedge[i + 1] - hub) >= 0f
+                ? (_wedge[i], _wedge[i + 1])
+                : (_wedge[i + 1], _wedge[i]);
+            EmitWedgeVertex(hub, command.Rect, scaler);
+            EmitWedgeVertex(second, command.Rect, scaler);
+            EmitWedgeVertex(third, command.Rect, scaler);
+            EmitWedgeVertex(third, command.Rect, scaler);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // A point of the image's unit square (y up) as a textured vertex in the window.
+    private static void EmitWedgeVertex(Vector2 unit, CanvasRect rect, CanvasScaler scaler)
+    {
+        var window = scaler.CanvasToWindow(new Vector2(rect.X + unit.X * rect.Width, rect.Y + unit.Y * rect.Height));
+        Rlgl.TexCoord2f(unit.X, 1f - unit.Y);
+        Rlgl.Vertex2f(window.X, window.Y);
+    }
+
+    private void DrawText(in InterfaceCommand command, CanvasScaler scaler)
+    {
+        if (string.IsNullOrEmpty(command.Text))
+        {
+            return;
+        }
+
+        var color = ColorConversion.ToRaylib(command.Color);
+        var pixelSize = command.FontSize * scaler.Scale;
+        if (!command.Text.Contains('\n', StringComparison.Ordinal))
+        {
+            DrawLine(command, command.Text, 0, 1, pixelSize, color, scaler);
+            return;
+        }
+
+        var lines = command.Text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            DrawLine(command, lines[i], i, lines.Length, pixelSize, color, scaler);
+        }
+    }
+
+    private void DrawLine(in InterfaceCommand command, string line, int index, int count, float pixelSize, Color color, CanvasScaler scaler)
+    {
+        var width = _font.Measure(line, pixelSize).X / scaler.Scale;
+        var topLeft = TextLayout.LineTopLeft(
+            command.Rect, command.FontSize, index, count, width, command.HorizontalAlignment, command.VerticalAlignment);
+        _font.Draw(line, scaler.CanvasToWindow(topLeft), pixelSize, color);
+    }
+
+    private void DrawSliced(SpriteTexture sprite, Rectangle destination, float border, Vector4 tint)
+    {
+        var color = ColorConversion.ToRaylib(tint);
+        NineSlice.Layout(sprite.Texture.Width, sprite.Texture.Height, sprite.SliceBorder, destination, border, _pieces);
+        foreach (var (source, piece) in _pieces)
+        {
+            if (piece.Width > 0f && piece.Height > 0f)
+            {
+                Raylib.DrawTexturePro(sprite.Texture, source, piece, Vector2.Zero, 0f, color);
+            }
+        }
+    }
+
+    private static void DrawWhole(Texture2D texture, Rectangle destination, Vector4 tint) =>
+        Raylib.DrawTexturePro(
+            texture,
+            new Rectangle(0f, 0f, texture.Width, texture.Height),
+            destination,
+            Vector2.Zero,
+            0f,
+            ColorConversion.ToRaylib(tint));
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+}

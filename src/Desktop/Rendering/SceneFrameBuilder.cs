@@ -1,0 +1,112 @@
+using System.Numerics;
+using Broadside.Platform;
+using Broadside.Platform.Rendering;
+using PlatformColor = Broadside.Platform.Rendering.Color;
+
+namespace Broadside.Desktop.Rendering;
+
+/// <summary>
+/// Copies what the engine's scene shows into a <see cref="RenderFrame"/>: the enabled cameras in draw order, the
+/// enabled mesh renderers, the live particles (each a small sphere) and the scene's light and fog. The frame's sky
+/// and sea are the renderer's own and stay as they are. Camera views are reused from frame to frame.
+/// </summary>
+internal sealed class SceneFrameBuilder
+{
+    private static readonly RenderSettings DefaultSettings = new();
+
+    private readonly List<CameraView> _views = [];
+
+    /// <summary>Replaces the frame's cameras and meshes with the scene of <paramref name="engine"/> as it is now.</summary>
+    public void Fill(RenderFrame frame, Engine engine)
+    {
+        frame.Cameras.Clear();
+        frame.Meshes.Clear();
+        frame.Time = engine.Time.GameTime;
+        CopySettings(engine.GetService<RenderSettings>() ?? DefaultSettings, frame);
+
+        if (engine.GetService<RenderWorld>() is not { } world)
+        {
+            return;
+        }
+
+        var cameras = world.CamerasByDepth;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            frame.Cameras.Add(CopyCamera(cameras[i], View(i)));
+        }
+
+        foreach (var renderer in world.Renderers)
+        {
+            // A renderer drawn solid ignores its alpha; one forced to blend at full alpha looks the same drawn solid.
+            var color = renderer.Color.ToVector4();
+            frame.Meshes.Add(new MeshDraw(
+                ToKind(renderer.Mesh),
+                renderer.WorldMatrix,
+                renderer.IsTransparent ? color : color with { W = 1f },
+                renderer.Layer));
+        }
+
+        foreach (var effect in world.ParticleEffects)
+        {
+            var layer = effect.GameObject.Layer;
+            foreach (var particle in effect.Particles)
+            {
+                var placement = Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateTranslation(particle.Position);
+                frame.Meshes.Add(new MeshDraw(PrimitiveKind.Sphere, placement, particle.Color.ToVector4(), layer));
+            }
+        }
+    }
+
+    private CameraView View(int index)
+    {
+        while (_views.Count <= index)
+        {
+            _views.Add(new CameraView());
+        }
+
+        return _views[index];
+    }
+
+    private static CameraView CopyCamera(Camera camera, CameraView view)
+    {
+        view.Position = camera.ViewPosition;
+        view.Rotation = camera.ViewRotation;
+        view.FieldOfView = camera.FieldOfView;
+        view.NearClip = camera.NearClip;
+        view.FarClip = camera.FarClip;
+        view.Depth = camera.Depth;
+        view.CullingMask = camera.CullingMask;
+        view.BackgroundColor = ToRgb(camera.BackgroundColor);
+        view.Clear = camera.ClearFlags switch
+        {
+            CameraClearFlags.SolidColor => CameraClear.SolidColor,
+            CameraClearFlags.DepthOnly => CameraClear.DepthOnly,
+            _ => CameraClear.Sky,
+        };
+        return view;
+    }
+
+    private static void CopySettings(RenderSettings settings, RenderFrame frame)
+    {
+        frame.Fog.Enabled = settings.FogEnabled;
+        frame.Fog.Color = ToRgb(settings.FogColor);
+        frame.Fog.Start = settings.FogStart;
+        frame.Fog.End = settings.FogEnd;
+        frame.Lighting.Direction = settings.LightDirection;
+        frame.Lighting.Color = ToRgb(settings.LightColor);
+        frame.Lighting.Intensity = settings.LightIntensity;
+        frame.Lighting.Ambient = ToRgb(settings.AmbientColor);
+    }
+
+    private static PrimitiveKind ToKind(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Sphere => PrimitiveKind.Sphere,
+        PrimitiveMesh.Cylinder => PrimitiveKind.Cylinder,
+        PrimitiveMesh.Capsule => PrimitiveKind.Capsule,
+        PrimitiveMesh.Plane => PrimitiveKind.Plane,
+        PrimitiveMesh.Cone => PrimitiveKind.Cone,
+        _ => PrimitiveKind.Box,
+    };
+
+    private static Vector3 ToRgb(PlatformColor color) => new(color.R, color.G, color.B);
+}

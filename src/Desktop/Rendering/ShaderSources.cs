@@ -1,0 +1,133 @@
+namespace Broadside.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 sources of the scene. Positions and directions reaching these shaders are already in Raylib's
+/// right-handed world. The attribute and matrix names are the ones Raylib binds by default.
+/// </summary>
+internal static class ShaderSources
+{
+    /// <summary>Lit meshes and the sea: vertex stage. The sea lifts its vertices by the waves.</summary>
+    public const string LitVertex = "#version 330\n" + Waves + """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform mat4 matNormal;
+        uniform float waveHeight;
+        uniform float time;
+
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            if (waveHeight > 0.0)
+            {
+                world.y += waveHeight * seaWaves(world.xz, time).x;
+            }
+
+            worldPosition = world.xyz;
+            worldNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
+    /// <summary>
+    /// Lit meshes and the sea: fragment stage. Lambert light plus ambient, then linear fog by the distance
+    /// from the eye. The sea takes its normal from the slope of the waves, per pixel, and is a little lighter
+    /// on the crests than in the troughs; its ripples fade with distance.
+    /// </summary>
+    public const string LitFragment = "#version 330\n" + Waves + """
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 eyePosition;
+        uniform float fogEnabled;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float waveHeight;
+        uniform float time;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 normal = normalize(worldNormal);
+            vec3 albedo = colDiffuse.rgb;
+            float eyeDistance = length(worldPosition - eyePosition);
+            if (waveHeight > 0.0)
+            {
+                // Far away the ripples are finer than a pixel; fading them out there avoids shimmering patterns.
+                vec3 sea = seaWaves(worldPosition.xz, time);
+                float detail = 4.0 * waveHeight * (1.0 - smoothstep(30.0, 180.0, eyeDistance));
+                normal = normalize(vec3(-detail * sea.y, 1.0, -detail * sea.z));
+                albedo *= 0.9 + 0.15 * sea.x;
+            }
+
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            vec3 lit = albedo * (ambientColor + lightColor * diffuse);
+            float fog = fogEnabled * clamp((eyeDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
+        }
+        """;
+
+    /// <summary>
+    /// The sky behind a camera, as a fragment stage over a full-window rectangle: the view ray of each pixel
+    /// is rebuilt from the camera's axes, and its elevation picks the colour between horizon and zenith.
+    /// Below the horizon (beyond the sea's edge) it fades to <c>belowColor</c>.
+    /// </summary>
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 resolution;
+        uniform vec3 eyeForward;
+        uniform vec3 eyeRight;
+        uniform vec3 eyeUp;
+        uniform float tanHalfFov;
+        uniform vec3 zenithColor;
+        uniform vec3 horizonColor;
+        uniform vec3 belowColor;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            float aspect = resolution.x / resolution.y;
+            vec3 ray = normalize(eyeForward + tanHalfFov * (ndc.x * aspect * eyeRight + ndc.y * eyeUp));
+            vec3 above = mix(horizonColor, zenithColor, pow(clamp(ray.y, 0.0, 1.0), 0.6));
+            vec3 below = mix(horizonColor, belowColor, clamp(-ray.y * 20.0, 0.0, 1.0));
+            finalColor = vec4(ray.y >= 0.0 ? above : below, 1.0);
+        }
+        """;
+
+    // Four travelling sine waves. Returns the height for a crest of 1 (x) and its slope along x (y) and z (z).
+    private const string Waves = """
+        const float TAU = 6.28318531;
+        const vec2 WAVE_DIRECTIONS[4] = vec2[4](vec2(0.96, 0.28), vec2(-0.45, 0.89), vec2(0.71, -0.71), vec2(-0.94, -0.34));
+        const float WAVE_LENGTHS[4] = float[4](31.0, 17.0, 9.0, 5.3);
+        const float WAVE_WEIGHTS[4] = float[4](0.45, 0.28, 0.17, 0.10);
+
+        vec3 seaWaves(vec2 position, float seconds)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < 4; i++)
+            {
+                float k = TAU / WAVE_LENGTHS[i];
+                float speed = 0.6 * sqrt(9.81 / k);
+                float phase = k * (dot(WAVE_DIRECTIONS[i], position) - speed * seconds);
+                sum.x += WAVE_WEIGHTS[i] * sin(phase);
+                sum.yz += WAVE_WEIGHTS[i] * k * cos(phase) * WAVE_DIRECTIONS[i];
+            }
+
+            return sum;
+        }
+
+        """;
+}

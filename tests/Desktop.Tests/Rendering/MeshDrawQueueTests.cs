@@ -1,0 +1,116 @@
+using System.Numerics;
+using Broadside.Desktop.Rendering;
+
+namespace Broadside.Desktop.Tests.Rendering;
+
+public class MeshDrawQueueTests
+{
+    private static readonly Vector4 Solid = new(1f, 1f, 1f, 1f);
+    private static readonly Vector4 Glass = new(1f, 1f, 1f, 0.5f);
+
+    [Fact]
+    public void Opaque_meshes_keep_their_order_and_transparent_ones_go_from_far_to_near()
+    {
+        var meshes = new List<MeshDraw>
+        {
+            At(0f, 0f, 5f, Glass),
+            At(0f, 0f, 30f, Solid),
+            At(0f, 0f, 20f, Glass),
+            At(0f, 0f, 1f, Solid),
+            At(0f, 0f, 10f, Glass),
+        };
+        var queue = new MeshDrawQueue();
+
+        queue.Build(meshes, new CameraView());
+
+        Assert.Equal([1, 3], queue.Opaque);
+        Assert.Equal([2, 4, 0], Transparent(queue));
+    }
+
+    [Fact]
+    public void Distance_is_measured_from_the_camera_in_every_direction()
+    {
+        var meshes = new List<MeshDraw> { At(0f, 0f, 12f, Glass), At(0f, 0f, -20f, Glass), At(15f, 0f, 0f, Glass) };
+        var queue = new MeshDrawQueue();
+
+        queue.Build(meshes, new CameraView { Position = new Vector3(0f, 0f, 10f) });
+
+        Assert.Equal([1, 2, 0], Transparent(queue));
+    }
+
+    [Fact]
+    public void Equally_far_transparent_meshes_keep_their_order()
+    {
+        var meshes = new List<MeshDraw>
+        {
+            At(0f, 0f, 2f, Glass), At(2f, 0f, 0f, Glass), At(0f, -2f, 0f, Glass),
+            At(0f, 0f, -2f, Glass), At(-2f, 0f, 0f, Glass), At(0f, 2f, 0f, Glass),
+        };
+        var queue = new MeshDrawQueue();
+
+        queue.Build(meshes, new CameraView());
+
+        Assert.Equal([0, 1, 2, 3, 4, 5], Transparent(queue));
+    }
+
+    [Fact]
+    public void Only_an_alpha_below_one_makes_a_mesh_transparent()
+    {
+        var meshes = new List<MeshDraw> { At(0f, 0f, 1f, Solid with { W = 0.999f }), At(0f, 0f, 2f, Solid) };
+        var queue = new MeshDrawQueue();
+
+        queue.Build(meshes, new CameraView());
+
+        Assert.Equal([1], queue.Opaque);
+        Assert.Equal([0], Transparent(queue));
+    }
+
+    [Fact]
+    public void A_camera_skips_the_layers_missing_from_its_culling_mask()
+    {
+        var meshes = new List<MeshDraw>
+        {
+            At(0f, 0f, 1f, Solid, layer: 0),
+            At(0f, 0f, 2f, Solid, layer: 3),
+            At(0f, 0f, 3f, Glass, layer: 3),
+            At(0f, 0f, 4f, Glass, layer: 5),
+            At(0f, 0f, 5f, Solid, layer: 31),
+        };
+        var queue = new MeshDrawQueue();
+
+        queue.Build(meshes, new CameraView { CullingMask = (1u << 3) | (1u << 31) });
+
+        Assert.Equal([1, 4], queue.Opaque);
+        Assert.Equal([2], Transparent(queue));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(32)]
+    public void A_layer_outside_0_to_31_is_seen_by_no_camera(int layer)
+    {
+        var queue = new MeshDrawQueue();
+
+        queue.Build([At(0f, 0f, 1f, Solid, layer)], new CameraView());
+
+        Assert.Empty(queue.Opaque);
+    }
+
+    [Fact]
+    public void Building_again_forgets_the_previous_meshes()
+    {
+        var queue = new MeshDrawQueue();
+        queue.Build([At(0f, 0f, 1f, Solid), At(0f, 0f, 2f, Glass)], new CameraView());
+
+        queue.Build([At(0f, 0f, 3f, Glass)], new CameraView());
+
+        Assert.Empty(queue.Opaque);
+        Assert.Equal([0], Transparent(queue));
+    }
+
+    private static MeshDraw At(float x, float y, float z, Vector4 color, int layer = 0) =>
+        new(PrimitiveKind.Box, Matrix4x4.CreateTranslation(x, y, z), color, layer);
+
+    private static List<int> Transparent(MeshDrawQueue queue) =>
+        Enumerable.Range(0, queue.TransparentCount).Select(queue.Transparent).ToList();
+}

@@ -1,0 +1,90 @@
+using Broadside.Desktop.Rendering;
+
+namespace Broadside.Desktop.Tests.Rendering;
+
+public class ProceduralSpritesTests
+{
+    private static readonly IReadOnlyDictionary<string, SpritePixels> Sprites =
+        ProceduralSprites.CreateAll().ToDictionary(sprite => sprite.Name);
+
+    [Theory]
+    [InlineData(ProceduralSprites.Panel)]
+    [InlineData(ProceduralSprites.Circle)]
+    [InlineData(ProceduralSprites.Coin)]
+    [InlineData(ProceduralSprites.Chest)]
+    [InlineData(ProceduralSprites.Key)]
+    [InlineData(ProceduralSprites.Gear)]
+    [InlineData(ProceduralSprites.Speaker)]
+    [InlineData(ProceduralSprites.Vibration)]
+    [InlineData(ProceduralSprites.Map)]
+    [InlineData(ProceduralSprites.Lock)]
+    [InlineData(ProceduralSprites.Close)]
+    [InlineData(ProceduralSprites.Check)]
+    [InlineData(ProceduralSprites.Star)]
+    public void Every_sprite_is_painted_with_something_visible_and_something_clear(string name)
+    {
+        var sprite = Sprites[name];
+        var alphas = Alphas(sprite).ToList();
+
+        Assert.Equal(sprite.Width * sprite.Height * 4, sprite.Rgba.Length);
+        Assert.Contains(alphas, alpha => alpha == 255);
+        Assert.Contains(alphas, alpha => alpha == 0);
+    }
+
+    [Theory]
+    [InlineData(ProceduralSprites.Panel)]
+    [InlineData(ProceduralSprites.Circle)]
+    [InlineData(ProceduralSprites.Gear)]
+    [InlineData(ProceduralSprites.Speaker)]
+    [InlineData(ProceduralSprites.Vibration)]
+    [InlineData(ProceduralSprites.Lock)]
+    [InlineData(ProceduralSprites.Close)]
+    [InlineData(ProceduralSprites.Check)]
+    [InlineData(ProceduralSprites.Star)]
+    public void Tintable_sprites_are_pure_white(string name)
+    {
+        var rgba = Sprites[name].Rgba;
+
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            Assert.True(rgba[i] == 255 && rgba[i + 1] == 255 && rgba[i + 2] == 255, $"pixel {i / 4} is not white");
+        }
+    }
+
+    [Fact]
+    public void Sprite_names_are_unique()
+    {
+        var names = ProceduralSprites.CreateAll().Select(sprite => sprite.Name).ToList();
+
+        Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
+    }
+
+    [Fact]
+    public void The_panel_slices_where_its_rounded_corners_end()
+    {
+        var panel = Sprites[ProceduralSprites.Panel];
+
+        Assert.Equal(ProceduralSprites.PanelCorner, panel.SliceBorder);
+        Assert.True(panel.Width > 2 * panel.SliceBorder && panel.Height > 2 * panel.SliceBorder);
+        // Its top edge is straight between the corners and fully covered.
+        Assert.Equal(255, AlphaAt(panel, panel.SliceBorder, 0));
+        Assert.Equal(0, AlphaAt(panel, 0, 0));
+    }
+
+    [Fact]
+    public void The_circle_touches_the_middle_of_each_edge_and_leaves_the_corners_clear()
+    {
+        var circle = Sprites[ProceduralSprites.Circle];
+
+        // The rim passes through the middle of the outermost pixels, which are about half covered.
+        Assert.InRange(AlphaAt(circle, circle.Width / 2, 0), 100, 160);
+        Assert.InRange(AlphaAt(circle, 0, circle.Height / 2), 100, 160);
+        Assert.Equal(0, AlphaAt(circle, 0, 0));
+        Assert.Equal(0, AlphaAt(circle, circle.Width - 1, circle.Height - 1));
+    }
+
+    private static IEnumerable<byte> Alphas(SpritePixels sprite) =>
+        Enumerable.Range(0, sprite.Width * sprite.Height).Select(i => sprite.Rgba[i * 4 + 3]);
+
+    private static byte AlphaAt(SpritePixels sprite, int x, int y) => sprite.Rgba[(y * sprite.Width + x) * 4 + 3];
+}
