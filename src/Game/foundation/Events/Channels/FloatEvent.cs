@@ -1,0 +1,4 @@
+namespace Tessel.EventBroadcastSystem.Events;
+
+/// <summary>A channel carrying a float.</summary>
+public class FloatEvent : BaseEvent<float>;
