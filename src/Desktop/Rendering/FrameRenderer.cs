@@ -30,6 +30,9 @@ internal sealed class FrameRenderer : IDisposable
     public void Render(RenderFrame frame, string? screenshotPath = null)
     {
         Raylib.BeginDrawing();
+        // Cameras may clear only part of the picture, or there may be none: start every frame from black, never
+        // from whatever the swapped buffer held.
+        Raylib.ClearBackground(Color.Black);
         _scene.Draw(frame);
         _interface.Draw(frame.Interface, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (screenshotPath is not null)
