@@ -1,4 +1,6 @@
 using Broadside.Platform;
+using Game.Scripts.Play;
+using Tessel.Managers;
 
 namespace Broadside.Content;
 
@@ -6,5 +8,54 @@ namespace Broadside.Content;
 public static class GameSummary
 {
     /// <summary>Describes the running game; keys are stable names, values are numbers, strings, flags or lists.</summary>
-    public static IReadOnlyDictionary<string, object?> Describe(Engine engine) => new SortedDictionary<string, object?>(StringComparer.Ordinal);
+    /// <remarks>It only looks: a service the scenes do not hold yet is reported as null, never created.</remarks>
+    public static IReadOnlyDictionary<string, object?> Describe(Engine engine)
+    {
+        var summary = new SortedDictionary<string, object?>(StringComparer.Ordinal);
+        DescribeFlow(engine, summary);
+        DescribeShipsAndCamera(engine, summary);
+        return summary;
+    }
+
+    private static void DescribeFlow(Engine engine, IDictionary<string, object?> summary)
+    {
+        var states = Find<GameStateManager>(engine);
+        var levels = Find<LevelManager>(engine);
+        var level = levels?.CurrentLevel;
+        var levelAlive = level.IsAlive();
+        summary["screenMode"] = states?.gameState.ToString();
+        summary["battlePhase"] = states?.state.ToString();
+        summary["level"] = levels?.CurrentLevelIdx;
+        summary["displayingLevel"] = levels?.DisplayingLevelIdx;
+        summary["levelState"] = levelAlive ? level!.state.ToString() : null;
+        summary["isBossLevel"] = levelAlive ? level!.isBossLevel : null;
+        summary["timeScale"] = engine.Time.TimeScale;
+    }
+
+    private static void DescribeShipsAndCamera(Engine engine, IDictionary<string, object?> summary)
+    {
+        var camera = Find<CameraMovement>(engine);
+        summary["cameraStage"] = camera?.cameraStage.ToString();
+        ShipSkinController? hulls = null;
+        foreach (var go in engine.Scenes.AllObjects())
+        {
+            if (go.GetComponent<ShipSkinController>() is { IsDestroyed: false, isEnemy: false } found)
+            {
+                hulls = found;
+                break;
+            }
+        }
+        var current = hulls?.currentShip;
+        summary["hull"] = current.IsAlive() ? current.shipIdx : null;
+        summary["ownedHulls"] = hulls?.ships.Where(s => s.IsAlive() && !s.IsLocked()).Select(s => s.shipIdx).ToList();
+    }
+
+    private static T? Find<T>(Engine engine) where T : Component
+    {
+        foreach (var go in engine.Scenes.AllObjects())
+        {
+            if (go.GetComponent<T>() is { } found && !found.IsDestroyed) return found;
+        }
+        return null;
+    }
 }

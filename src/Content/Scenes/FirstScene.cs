@@ -1,8 +1,10 @@
+using Broadside.Platform;
 using Broadside.Platform.Scenes;
+using Game.Scripts.UI;
 
 namespace Broadside.Content;
 
-/// <summary>The scene the game opens with.</summary>
+/// <summary>The scene the game opens with: it only loads the game scene.</summary>
 public static class FirstScene
 {
     /// <summary>The scene's name.</summary>
@@ -11,5 +13,7 @@ public static class FirstScene
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene)
     {
+        var splash = new GameObject("Splash").AddComponent<Splash>();
+        splash.sceneToLoad = GameScene.BuildIndex;
     }
 }

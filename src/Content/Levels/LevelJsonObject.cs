@@ -1,0 +1,128 @@
+using System.Numerics;
+using System.Text.Json;
+using Broadside.Platform.Rendering;
+using Tessel.Managers;
+
+namespace Broadside.Content;
+
+/// <summary>
+/// One JSON object of a level file, read field by field. Each read checks the field's type and rule, and every
+/// failure becomes a <see cref="LevelDataException"/> whose message names the file and the field's path
+/// ("Levels/Level7.json: units[3].hp: must be a positive integer"). Fields nobody reads are rejected by
+/// <see cref="RejectUnread"/>, so a misspelt name is reported rather than ignored.
+/// </summary>
+internal sealed class LevelJsonObject
+{
+    private readonly string file;
+    private readonly string path;
+    private readonly Dictionary<string, JsonElement> fields = new(StringComparer.Ordinal);
+    private readonly HashSet<string> read = new(StringComparer.Ordinal);
+
+    private LevelJsonObject(string file, string path, JsonElement element)
+    {
+        this.file = file;
+        this.path = path;
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!fields.TryAdd(property.Name, property.Value)) throw Error(property.Name, "appears more than once");
+        }
+    }
+
+    /// <summary>Reads <paramref name="element"/> as the object at <paramref name="path"/> of <paramref name="file"/>.</summary>
+    public static LevelJsonObject Of(string file, string path, JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            throw new LevelDataException(path.Length == 0 ? $"{file}: the file must hold one JSON object" : $"{file}: {path}: must be an object");
+        }
+        return new LevelJsonObject(file, path, element);
+    }
+
+    /// <summary>A required integer of at least <paramref name="minimum"/>; <paramref name="rule"/> says so in the message.</summary>
+    public int Integer(string name, int minimum, string rule)
+    {
+        var value = Required(name);
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number) || number < minimum) throw Error(name, rule);
+        return number;
+    }
+
+    /// <summary>An optional flag.</summary>
+    public bool Flag(string name, bool fallback)
+    {
+        if (!TryTake(name, out var value)) return fallback;
+        return value.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Error(name, "must be true or false"),
+        };
+    }
+
+    /// <summary>An optional non-empty text.</summary>
+    public string Text(string name, string fallback)
+    {
+        if (!TryTake(name, out var value)) return fallback;
+        if (value.ValueKind != JsonValueKind.String || value.GetString() is not { Length: > 0 } text) throw Error(name, "must be a non-empty string");
+        return text;
+    }
+
+    /// <summary>An optional colour written "#rrggbb" or "#rrggbbaa".</summary>
+    public Color Colour(string name, Color fallback)
+    {
+        if (!TryTake(name, out var value)) return fallback;
+        var text = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        if (text is null || !text.StartsWith('#') || !Color.TryParseHex(text, out var colour)) throw Error(name, "must be a colour written \"#rrggbb\"");
+        return colour;
+    }
+
+    /// <summary>A required array of three finite numbers, each above 0 when <paramref name="positive"/>.</summary>
+    public Vector3 Vector(string name, bool positive)
+    {
+        var value = Required(name);
+        var rule = positive ? "must be an array of 3 positive numbers" : "must be an array of 3 numbers";
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 3) throw Error(name, rule);
+        Span<float> axes = stackalloc float[3];
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetDouble(out var number)) throw Error(name, rule);
+            var axis = (float)number;
+            if (!float.IsFinite(axis) || (positive && axis <= 0f)) throw Error(name, rule);
+            axes[i++] = axis;
+        }
+        return new Vector3(axes[0], axes[1], axes[2]);
+    }
+
+    /// <summary>A required array of objects, each read at its own path ("units[3]").</summary>
+    public IEnumerable<LevelJsonObject> Objects(string name)
+    {
+        var value = Required(name);
+        if (value.ValueKind != JsonValueKind.Array) throw Error(name, "must be an array");
+        var index = 0;
+        var items = new List<LevelJsonObject>(value.GetArrayLength());
+        foreach (var item in value.EnumerateArray()) items.Add(Of(file, $"{PathOf(name)}[{index++}]", item));
+        return items;
+    }
+
+    /// <summary>Fails on the first field that no read asked for.</summary>
+    public void RejectUnread()
+    {
+        foreach (var name in fields.Keys)
+        {
+            if (!read.Contains(name)) throw Error(name, "is not a field of a level file");
+        }
+    }
+
+    /// <summary>The error for field <paramref name="name"/> of this object.</summary>
+    public LevelDataException Error(string name, string problem) => new($"{file}: {PathOf(name)}: {problem}");
+
+    private JsonElement Required(string name) => TryTake(name, out var value) ? value : throw Error(name, "is missing");
+
+    private bool TryTake(string name, out JsonElement value)
+    {
+        read.Add(name);
+        return fields.TryGetValue(name, out value);
+    }
+
+    private string PathOf(string name) => path.Length == 0 ? name : $"{path}.{name}";
+}

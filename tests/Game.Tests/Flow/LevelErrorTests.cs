@@ -1,0 +1,73 @@
+using Broadside.Platform;
+using Broadside.Platform.Diagnostics;
+using Tessel.Managers;
+
+namespace Broadside.Game.Tests.Flow;
+
+public class LevelErrorTests
+{
+    [Fact]
+    public void A_level_with_no_template_is_reported_on_the_panel_and_the_level_in_play_stays()
+    {
+        using var world = new LevelWorld(levelCount: 5, templatesMissingFrom: 4);
+        world.Store(currentLevelIndex: 3, displayingLevel: 3);
+        var panel = ErrorPanels.Hidden();
+        var levels = world.StartLevels();
+        levels.errorPanel = panel;
+        var inPlay = levels.CurrentLevel!;
+
+        levels.LoadNextLevel();
+        world.Engine.RunFrames(3);
+
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.Equal("Levels/Level4: no level template is stored at this path", panel.Message);
+        Assert.Contains(panel.Message, world.Test.Logged(LogLevel.Error));
+        Assert.True(inPlay.IsAlive());
+        Assert.Same(inPlay, levels.CurrentLevel);
+        Assert.Equal(3, levels.CurrentLevelIdx);
+    }
+
+    [Fact]
+    public void A_template_that_cannot_be_read_shows_the_reader_s_message()
+    {
+        using var world = new LevelWorld(levelCount: 8, templatesMissingFrom: 7);
+        const string message = "Levels/Level7.json: units[3].hp: must be a positive integer";
+        world.Engine.Resources.Register<GameObject>("Levels/Level7", () => throw new LevelDataException(message));
+        var panel = ErrorPanels.Hidden();
+        var levels = world.StartLevels();
+        levels.errorPanel = panel;
+
+        levels.LoadLevel(7);
+
+        Assert.Equal(message, panel.Message);
+        Assert.Equal("Level0", levels.CurrentLevel!.GameObject.Name);
+    }
+
+    [Fact]
+    public void A_bad_stored_index_at_start_shows_the_panel_instead_of_a_level()
+    {
+        using var world = new LevelWorld(levelCount: 3);
+        world.Store(currentLevelIndex: -2, displayingLevel: 0);
+        var panel = ErrorPanels.Hidden();
+        var levels = new GameObject(nameof(LevelManager)).AddComponent<LevelManager>();
+        levels.errorPanel = panel;
+
+        world.Engine.RunFrames(2);
+
+        Assert.Null(levels.CurrentLevel);
+        Assert.Equal("Levels/Level-2: no level template is stored at this path", panel.Message);
+    }
+
+    [Fact]
+    public void Without_a_panel_the_error_is_logged_and_the_game_goes_on()
+    {
+        using var world = new LevelWorld(levelCount: 5, templatesMissingFrom: 2);
+        var levels = world.StartLevels();
+
+        levels.LoadLevel(3);
+        world.Engine.RunFrames(3);
+
+        Assert.Equal(["Levels/Level3: no level template is stored at this path"], world.Test.Logged(LogLevel.Error));
+        Assert.Equal(0, levels.CurrentLevelIdx);
+    }
+}
