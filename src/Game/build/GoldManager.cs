@@ -1,0 +1,151 @@
+using System.Globalization;
+using Broadside.Platform;
+using Broadside.Platform.Animation;
+using Broadside.Platform.Interface;
+using Broadside.Platform.Persistence;
+using Broadside.Platform.Rendering;
+using Tessel.Utilities;
+
+namespace Tessel.Managers;
+
+/// <summary>
+/// The wallet: the coin and treasure balances and the price of the next cannon, kept in the preferences store and
+/// shown on the interface. Every cannon bought raises the next price by 25 to 29 coins; the price label turns grey
+/// while the coins fall short of it.
+/// </summary>
+public class GoldManager : Singleton<GoldManager>
+{
+    private const string TotalCoinKey = "totalCoin";
+    private const string TotalTreasureKey = "totalTreasure";
+    private const string NextItemCostKey = "nextItemCost";
+    private const int StartingCoins = 50;
+    private const int StartingPrice = 50;
+
+    // The price rise is drawn from 25 to 29 inclusive.
+    private const int MinPriceRise = 25;
+    private const int MaxPriceRiseExclusive = 30;
+
+    private static readonly Color Affordable = new(1f, 1f, 1f, 1f);
+    private static readonly Color NotAffordable = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>The coin-reward labels of the level-end panels; each shows the last coin amount added.</summary>
+    public Text[] levelEndCoinTexts = [];
+
+    /// <summary>Shows the last treasure amount added.</summary>
+    public Text? succesTreasureTxt;
+
+    /// <summary>Kept in the configuration; nothing reads it.</summary>
+    public Text? hunText;
+
+    /// <summary>The coin balance.</summary>
+    public int totalCoin;
+
+    /// <summary>The treasure balance.</summary>
+    public int totalTreasure;
+
+    /// <summary>Shows <see cref="totalCoin"/>.</summary>
+    public Text? totalCoinText;
+
+    /// <summary>Shows <see cref="totalTreasure"/>.</summary>
+    public Text? totalTreasureTxt;
+
+    /// <summary>Played from its start when coins are added, if present.</summary>
+    public LegacyAnimation? addCoinAnim;
+
+    /// <summary>Played from its start when treasure is added, if present.</summary>
+    public LegacyAnimation? addTreasureAnim;
+
+    /// <summary>Shows the price of the next cannon; white when it can be paid, grey otherwise.</summary>
+    public Text? nextitemCostText;
+
+    /// <summary>The price, in coins, of the next cannon bought.</summary>
+    public int baseCoinToCalCulate;
+
+    /// <summary>True when the coins cover <paramref name="amount"/>.</summary>
+    public bool IsEnoughGold(int amount) => totalCoin >= amount;
+
+    /// <summary>True when the treasure covers <paramref name="amount"/>.</summary>
+    public bool IsEnoughTreasure(int amount) => totalTreasure >= amount;
+
+    /// <summary>Adds coins (a negative amount takes them away) and shows the amount on the level-end labels.</summary>
+    public void AddGold(int amount)
+    {
+        foreach (var label in levelEndCoinTexts)
+        {
+            if (label.IsAlive()) label.Value = Digits(amount);
+        }
+        totalCoin += amount;
+        Prefs.SetInt(TotalCoinKey, totalCoin);
+        if (totalCoin >= baseCoinToCalCulate) ColourPrice(Affordable);
+        Replay(addCoinAnim);
+        RefreshLabels();
+    }
+
+    /// <summary>Adds treasure (a negative amount takes it away) and shows the amount on the success label.</summary>
+    public void AddTreasure(int amount)
+    {
+        if (succesTreasureTxt.IsAlive()) succesTreasureTxt.Value = Digits(amount);
+        totalTreasure += amount;
+        Prefs.SetInt(TotalTreasureKey, totalTreasure);
+        Replay(addTreasureAnim);
+        RefreshLabels();
+    }
+
+    /// <summary>Pays the price of the next cannon and raises it; false, with nothing changed, when the coins fall short.</summary>
+    public bool SpendGold()
+    {
+        var price = baseCoinToCalCulate;
+        if (totalCoin < price) return false;
+        totalCoin -= price;
+        Prefs.SetInt(TotalCoinKey, totalCoin);
+        baseCoinToCalCulate = price + Engine.Random.Range(MinPriceRise, MaxPriceRiseExclusive);
+        Prefs.SetInt(NextItemCostKey, baseCoinToCalCulate);
+        if (totalCoin < baseCoinToCalCulate) ColourPrice(NotAffordable);
+        RefreshLabels();
+        return true;
+    }
+
+    /// <summary>Pays <paramref name="amount"/> of treasure; false, with nothing changed, when the treasure falls short.</summary>
+    public bool SpendTreasure(int amount)
+    {
+        if (totalTreasure < amount) return false;
+        totalTreasure -= amount;
+        Prefs.SetInt(TotalTreasureKey, totalTreasure);
+        RefreshLabels();
+        return true;
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        // A balance the designers set on the component wins over the stored one; the price always comes from the store.
+        if (totalCoin == 0) totalCoin = Prefs.GetInt(TotalCoinKey, StartingCoins);
+        if (totalTreasure == 0) totalTreasure = Prefs.GetInt(TotalTreasureKey, 0);
+        baseCoinToCalCulate = Prefs.GetInt(NextItemCostKey, StartingPrice);
+        ColourPrice(totalCoin < baseCoinToCalCulate ? NotAffordable : Affordable);
+        RefreshLabels();
+    }
+
+    private PreferencesStore Prefs => Engine.Preferences;
+
+    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Replay(LegacyAnimation? animation)
+    {
+        if (!animation.IsAlive()) return;
+        animation.Stop();
+        animation.Play();
+    }
+
+    private void ColourPrice(Color colour)
+    {
+        if (nextitemCostText.IsAlive()) nextitemCostText.Color = colour;
+    }
+
+    private void RefreshLabels()
+    {
+        if (totalCoinText.IsAlive()) totalCoinText.Value = Digits(totalCoin);
+        if (totalTreasureTxt.IsAlive()) totalTreasureTxt.Value = Digits(totalTreasure);
+        if (nextitemCostText.IsAlive()) nextitemCostText.Value = Digits(baseCoinToCalCulate);
+    }
+}

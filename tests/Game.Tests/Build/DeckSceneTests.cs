@@ -1,0 +1,202 @@
+using System.Numerics;
+using Broadside.Content;
+using Broadside.Game.Tests.Support;
+using Broadside.Platform;
+using Broadside.Platform.Input;
+using Broadside.Platform.Interface;
+using Broadside.Platform.Rendering;
+using Game.Scripts.Play;
+using Tessel.Managers;
+
+namespace Broadside.Game.Tests.Build;
+
+using Camera = Broadside.Platform.Rendering.Camera;
+
+public class DeckSceneTests : IDisposable
+{
+    private readonly GameTestEngine test = new();
+    private readonly ScriptedInputSource pointer = new();
+
+    public DeckSceneTests()
+    {
+        Engine.Service<InputSystem>().Source = pointer;
+        BroadsideContent.Install(Engine);
+        Engine.Scenes.LoadScene(BroadsideContent.FirstSceneIndex);
+        Engine.RunSeconds(2);
+    }
+
+    private Engine Engine => test.Engine;
+
+    private MergeSlotsController Board => EngineObject.FindFirstObjectByType<MergeSlotsController>()!;
+
+    private GoldManager Wallet => GoldManager.Instance;
+
+    [Fact]
+    public void AFreshInstallShowsTheStarterCannonTheWalletAndThePrice()
+    {
+        var starter = Assert.Single(Cannons());
+        Assert.Equal(PlayerShipContent.StarterSlot, starter.mySlot!.slotIdx);
+        Assert.Equal(0, Engine.Preferences.GetInt("ms" + PlayerShipContent.StarterSlot, -1));
+        Assert.Equal(("50", "0", "50"), (Label("CoinCounter"), Label("TreasureCounter"), Label(DeckInterface.BuyButtonName)));
+        Assert.Same(starter.GetComponentInChildren<Shooter>(), Assert.Single(Board.projectile!.shooters));
+        Assert.Same(starter.GetComponent<WeaponController>(), Assert.Single(BattleManager.Instance.playerWeapos));
+    }
+
+    [Fact]
+    public void TheBuyButtonBuysACannonAndGreysThePriceWhenTheCoinsRunShort()
+    {
+        Click(DeckInterface.BuyButtonName);
+        Assert.Equal(2, Cannons().Count);
+        Assert.Equal(0, Wallet.totalCoin);
+        Assert.InRange(Wallet.baseCoinToCalCulate, 75, 79);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), Wallet.nextitemCostText!.Color);
+        Assert.Equal("0", Label("CoinCounter"));
+
+        Click(DeckInterface.BuyButtonName);
+        Assert.Equal(2, Cannons().Count);
+    }
+
+    [Fact]
+    public void TheFreeCannonCanBeTakenOncePerLevel()
+    {
+        Click(DeckInterface.FreeCannonButtonName);
+        Assert.Equal(2, Cannons().Count);
+        Assert.Equal(50, Wallet.totalCoin);
+        Assert.False(Control(DeckInterface.FreeCannonButtonName).ActiveSelf);
+
+        LevelManager.Instance.RestartCurrentLevel();
+        Engine.RunSeconds(0.5);
+        Assert.True(Control(DeckInterface.FreeCannonButtonName).ActiveSelf);
+        Assert.Equal(2, Cannons().Count);
+    }
+
+    [Fact]
+    public void TheFightButtonRaisesTheCameraToTheAimView()
+    {
+        Click(DeckInterface.FightButtonName);
+        Assert.Equal(GamePlayState.aim, GameStateManager.Instance.state);
+        Engine.RunSeconds(1.3);
+        Assert.Equal(CameraStage.aimPos, EngineObject.FindFirstObjectByType<CameraMovement>()!.cameraStage);
+    }
+
+    [Fact]
+    public void AWonLevelPaysItsCoinsAndTreasureAndTheCoinsFlyToTheCounter()
+    {
+        LevelManager.Instance.SuccessCurrentLevel();
+        Assert.Equal(50 + DeckContent.LevelCoins(0), Wallet.totalCoin);
+        Assert.Equal(DeckContent.TreasurePerLevel, Wallet.totalTreasure);
+        Assert.True(Control("CoinFlight").ActiveSelf);
+        Engine.RunSeconds(1.6);
+        Assert.False(Control("CoinFlight").ActiveSelf);
+    }
+
+    [Fact]
+    public void LosingEveryCannonOfTheFirstLevelFailsIt()
+    {
+        Click(DeckInterface.FreeCannonButtonName);
+        foreach (var cannon in Cannons())
+        {
+            var slot = cannon.mySlot!;
+            slot.SetOccupied(false, cannon);
+            cannon.dead = true;
+            slot.GameObject.SetActive(false);
+            BattleManager.Instance.RemovePlayerWeapons(cannon.GetComponent<WeaponController>()!);
+        }
+        Engine.RunSeconds(1.1);
+        Assert.Equal(Level.State.Failed, LevelManager.Instance.CurrentLevel!.state);
+    }
+
+    [Theory]
+    [InlineData(2, 10f, -4f)]
+    [InlineData(4, 2f, 4f)]
+    public void ACannonDraggedOntoItsTwinNextToItMerges(int twinSlot, float x, float z)
+    {
+        Engine.Preferences.SetInt("ms" + PlayerShipContent.StarterSlot, 3);
+        Engine.Preferences.SetInt("ms" + twinSlot, 3);
+        LevelManager.Instance.RestartCurrentLevel();
+        Engine.RunSeconds(0.5);
+        var camera = Camera.Main!;
+        var dragged = Board.mergeSlots[PlayerShipContent.StarterSlot].myItem!;
+        var start = dragged.Transform.Position;
+        var top = camera.WorldToScreenPoint(start + new Vector3(0f, CannonTemplates.ColliderHeightAboveFoot - 0.05f, -0.5f));
+        pointer.PointerDown(new Vector2(top.X, top.Y));
+        Engine.Frame();
+
+        // About 12 units a second, as a hand moves a cannon: the cannon follows the pointer's drag plane.
+        var offset = dragged.GetComponent<DragObject>()!.mOffset;
+        for (var step = 1; step <= 40; step++)
+        {
+            var along = step / 40f;
+            var wanted = new Vector3(start.X + ((x - start.X) * along), 0f, start.Z + ((z - start.Z) * along));
+            pointer.PointerMove(PointerFor(camera, wanted.X - offset.X, wanted.Z - offset.Z));
+            Engine.Frame();
+        }
+        pointer.PointerUp();
+        Engine.RunSeconds(0.3);
+
+        Assert.Equal(4, Board.mergeSlots[twinSlot].myItem!.itemIdx);
+        Assert.Equal(4, Engine.Preferences.GetInt("ms" + twinSlot, -1));
+        Assert.Single(Cannons());
+    }
+
+    [Fact]
+    public void ACannonAtRestTouchesOnlyItsOwnSlotOnEveryHull()
+    {
+        foreach (var layout in HullLayouts.All)
+        {
+            var half = CannonTemplates.ColliderFootprint / 2f;
+            foreach (var slot in layout.Slots)
+            {
+                var touched = layout.Slots.Count(other =>
+                    MathF.Abs(other.X - slot.X) < half.X + (DeckSlots.TriggerSize.X / 2f) &&
+                    MathF.Abs(other.Y - (slot.Y - 0.5f)) < half.Y + (DeckSlots.TriggerSize.Z / 2f));
+                Assert.True(touched == 1, $"a cannon resting on {layout.Name}'s slot at {slot} touches {touched} slots");
+            }
+        }
+    }
+
+    [Fact]
+    public void TheSummaryShowsTheWalletAndTheDeckOfTheHullInUse()
+    {
+        var summary = GameSummary.Describe(Engine);
+        var wallet = Assert.IsType<Dictionary<string, object?>>(summary["wallet"]);
+        Assert.Equal((50, 0, 50), ((int)wallet["coins"]!, (int)wallet["treasure"]!, (int)wallet["price"]!));
+        var deck = Assert.IsType<List<Dictionary<string, object?>>>(summary["deck"]);
+        Assert.Equal(6, deck.Count);
+        var starter = deck[PlayerShipContent.StarterSlot];
+        Assert.Equal((PlayerShipContent.StarterSlot, 0, true), ((int)starter["slot"]!, (int)starter["level"]!, (bool)starter["occupied"]!));
+        Assert.All(deck.Where(d => (int)d["slot"]! != PlayerShipContent.StarterSlot), d => Assert.Equal(-1, d["level"]));
+    }
+
+    public void Dispose() => test.Dispose();
+
+    // The screen point whose drag-plane point (the plane the held cannon reads the pointer on) is at (x, z).
+    private static Vector2 PointerFor(Camera camera, float x, float z)
+    {
+        var depth = MathF.Abs(camera.Transform.Position.Y - 10f);
+        var origin = camera.ScreenToWorldPoint(new Vector3(0f, 0f, depth));
+        var alongX = camera.ScreenToWorldPoint(new Vector3(1f, 0f, depth)) - origin;
+        var alongY = camera.ScreenToWorldPoint(new Vector3(0f, 1f, depth)) - origin;
+        var determinant = (alongX.X * alongY.Z) - (alongY.X * alongX.Z);
+        var dx = x - origin.X;
+        var dz = z - origin.Z;
+        return new Vector2(((dx * alongY.Z) - (alongY.X * dz)) / determinant, ((alongX.X * dz) - (dx * alongX.Z)) / determinant);
+    }
+
+    private List<MergeItem> Cannons() =>
+        Engine.Scenes.AllObjects().Select(go => go.GetComponent<MergeItem>()).OfType<MergeItem>().Where(c => c.IsAlive()).ToList();
+
+    private static GameObject Control(string name) => Engine.Current.Scenes.AllObjects().First(go => go.Name == name);
+
+    // The number a control shows: its one label made of digits.
+    private static string Label(string control) => Control(control).GetComponentsInChildren<Text>(includeInactive: true)
+        .Single(text => text.Value.Length > 0 && text.Value.All(char.IsDigit)).Value;
+
+    private void Click(string name)
+    {
+        var centre = Control(name).GetComponent<RectTransform>()!.ScreenRect;
+        var point = centre.Min + (centre.Size / 2f);
+        pointer.PointerDown(point).PointerUp(point);
+        Engine.RunSeconds(0.2);
+    }
+}
