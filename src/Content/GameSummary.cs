@@ -14,6 +14,7 @@ public static class GameSummary
         var summary = new SortedDictionary<string, object?>(StringComparer.Ordinal);
         DescribeFlow(engine, summary);
         DescribeShipsAndCamera(engine, summary);
+        DescribeDeck(engine, summary);
         return summary;
     }
 
@@ -48,6 +49,27 @@ public static class GameSummary
         var current = hulls?.currentShip;
         summary["hull"] = current.IsAlive() ? current.shipIdx : null;
         summary["ownedHulls"] = hulls?.ships.Where(s => s.IsAlive() && !s.IsLocked()).Select(s => s.shipIdx).ToList();
+    }
+
+    // The wallet, and each slot of the hull in use with the level of the cannon on it (-1: none).
+    private static void DescribeDeck(Engine engine, IDictionary<string, object?> summary)
+    {
+        var wallet = Find<GoldManager>(engine);
+        summary["wallet"] = wallet is null
+            ? null
+            : new Dictionary<string, object?>
+            {
+                ["coins"] = wallet.totalCoin,
+                ["treasure"] = wallet.totalTreasure,
+                ["price"] = wallet.baseCoinToCalCulate,
+            };
+        var board = Find<MergeSlotsController>(engine);
+        summary["deck"] = board?.mergeSlots.Where(slot => slot.IsAlive()).Select(slot => new Dictionary<string, object?>
+        {
+            ["slot"] = slot.slotIdx,
+            ["level"] = slot.myItem.IsAlive() ? slot.myItem.itemIdx : -1,
+            ["occupied"] = slot.isOccupied,
+        }).ToList();
     }
 
     private static T? Find<T>(Engine engine) where T : Component

@@ -55,6 +55,8 @@ public static class GameScene
         new GameObject("AudioListener").AddComponent<AudioListener>();
 
         // The other subsystems add their part of the scene below, one call each.
+        ShipsAndCamerasContent.Build(channels);
+        DeckContent.Build(channels);
     }
 
     private static T Service<T>() where T : Component, new() => new GameObject(typeof(T).Name).AddComponent<T>();

@@ -1,0 +1,100 @@
+using Broadside.Content;
+using Broadside.Game.Tests.Camera;
+using Broadside.Game.Tests.Support;
+using Broadside.Platform;
+using Broadside.Platform.Input;
+using Broadside.Platform.Interface;
+using Game.Scripts.Play;
+using Tessel.Managers;
+
+namespace Broadside.Game.Tests.Ships;
+
+using Camera = Broadside.Platform.Rendering.Camera;
+
+/// <summary>The real game from its first scene, driven through the scripted pointer.</summary>
+public class ShipsInTheGameSceneTests : IDisposable
+{
+    private readonly GameTestEngine test = new();
+    private readonly ScriptedInputSource pointer = new();
+
+    public ShipsInTheGameSceneTests()
+    {
+        Engine.Service<InputSystem>().Source = pointer;
+        BroadsideContent.Install(Engine);
+        Engine.Scenes.LoadScene(BroadsideContent.FirstSceneIndex);
+        Engine.RunSeconds(2);
+    }
+
+    private Engine Engine => test.Engine;
+
+    private CameraMovement Movement => Camera.Main!.GetComponent<CameraMovement>()!;
+
+    private ShipSkinController Hulls => Movement.mergeSlots!.skinController!;
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void The_game_opens_on_the_deck_view_of_the_starter_hull()
+    {
+        var follower = Movement.follower!;
+        Assert.Same(follower.Transform, Movement.Transform.Parent);
+        Assert.Equal(BattleCameraContent.FollowSpeed, follower.speed);
+        CameraStageTests.AssertNear(BattleCameraContent.MergePos, follower.Transform.Position);
+
+        var summary = GameSummary.Describe(Engine);
+        Assert.Equal("mergePos", summary["cameraStage"]);
+        Assert.Equal(0, summary["hull"]);
+        Assert.Equal(new List<int> { 0 }, summary["ownedHulls"]);
+    }
+
+    [Fact]
+    public void In_the_hull_view_the_chooser_puts_a_hull_on_with_the_deck_carried_over_and_back_leads_to_the_deck()
+    {
+        Click(HullChooserContent.OpenButtonName);
+        Assert.Equal(CameraStage.skin, Movement.cameraStage);
+        Assert.Equal(GamePlayState.skin, GameStateManager.Instance.state);
+
+        Click(HullChooserContent.HullButtonName(4));
+        Assert.Same(Hulls.ships[4], Hulls.currentShip);
+        var starter = Assert.Single(Engine.Scenes.AllObjects().Select(go => go.GetComponent<MergeItem>()).OfType<MergeItem>(), c => c.IsAlive());
+        Assert.Same(Hulls.ships[4].mergeSlots[PlayerShipContent.StarterSlot], starter.mySlot);
+        Assert.False(starter.GameObject.ActiveSelf);
+
+        Click(HullChooserContent.BackButtonName);
+        Assert.Equal(GamePlayState.merge, GameStateManager.Instance.state);
+        Assert.Equal(CameraStage.mergePos, Movement.cameraStage);
+        var summary = GameSummary.Describe(Engine);
+        Assert.Equal(4, summary["hull"]);
+        Assert.Equal(new List<int> { 0, 4 }, summary["ownedHulls"]);
+    }
+
+    [Fact]
+    public void A_level_that_ends_during_a_turn_leaves_no_turn_behind_for_the_next_level()
+    {
+        Click(DeckInterface.FightButtonName);
+        Engine.RunSeconds(1.5);
+        var shot = new GameObject("PlayerShot").Transform;
+        Movement.SetBulletFollow(shot);
+        Engine.RunSeconds(4);
+        Assert.True(Movement.enemyTurn);
+
+        LevelManager.Instance.SuccessCurrentLevel();
+
+        Assert.False(Movement.enemyTurn);
+        Assert.False(Movement.IsInvoking());
+        Movement.ResetForMain(fail: false);
+        Engine.RunSeconds(0.5);
+        Movement.SetBulletFollow(new GameObject("NextShot").Transform);
+        Engine.RunSeconds(4);
+        Assert.True(Movement.enemyTurn);
+    }
+
+    private void Click(string name)
+    {
+        var control = Engine.Scenes.AllObjects().First(go => go.Name == name && go.ActiveInHierarchy);
+        var rect = control.GetComponent<RectTransform>()!.ScreenRect;
+        var point = rect.Min + (rect.Size / 2f);
+        pointer.PointerDown(point).PointerUp(point);
+        Engine.RunSeconds(0.2);
+    }
+}
