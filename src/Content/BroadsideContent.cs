@@ -1,4 +1,5 @@
 using Broadside.Platform;
+using Game.Settings;
 
 namespace Broadside.Content;
 
@@ -12,5 +13,15 @@ public static class BroadsideContent
     public static void Install(Engine engine)
     {
         engine.Scenes.Register(FirstSceneIndex, FirstScene.Name, FirstScene.Build);
+        var channels = GameChannels.Install(engine);
+        GameSounds.Install(engine);
+        engine.Resources.Register(nameof(GameSettings), () => new GameSettings
+        {
+            Name = nameof(GameSettings),
+            totalLevelCount = LevelResources.ShippedLevelCount,
+        });
+        LevelResources.Install(engine, channels, LevelFile.DefaultResourcesFolder);
+        engine.Scenes.Register(GameScene.BuildIndex, GameScene.Name, scene => GameScene.Build(scene, channels));
+        engine.Scenes.Register(LevelSceneAddition.BuildIndex, LevelSceneAddition.Name, LevelSceneAddition.Build);
     }
 }
