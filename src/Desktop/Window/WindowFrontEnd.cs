@@ -1,7 +1,13 @@
+using Broadside.Desktop.Audio;
 using Broadside.Desktop.CommandLine;
+using Broadside.Desktop.Haptics;
 using Broadside.Desktop.Hosting;
+using Broadside.Desktop.Input;
 using Broadside.Desktop.Rendering;
 using Broadside.Platform;
+using Broadside.Platform.Audio;
+using Broadside.Platform.Haptics;
+using Broadside.Platform.Input;
 using Broadside.Platform.Rendering;
 using Raylib_cs;
 
@@ -16,7 +22,9 @@ internal sealed class WindowFrontEnd : IFrontEnd
     private readonly RenderFrame frame = new();
     private readonly SceneFrameBuilder sceneBuilder = new();
     private readonly FrameRenderer renderer;
+    private readonly RaylibAudioSink audio;
     private Screen? screen;
+    private HapticGlowSink? glow;
 
     private WindowFrontEnd(LaunchOptions options)
     {
@@ -26,6 +34,7 @@ internal sealed class WindowFrontEnd : IFrontEnd
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         renderer = new FrameRenderer();
+        audio = RaylibAudioSink.Open(Console.Out);
     }
 
     /// <summary>Opens the window the options ask for.</summary>
@@ -39,6 +48,11 @@ internal sealed class WindowFrontEnd : IFrontEnd
     {
         screen = engine.Service<Screen>();
         screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        engine.Service<InputSystem>().Source = new RaylibInputSource(screen);
+        engine.Service<AudioSystem>().Sink = audio;
+        var haptics = engine.Service<HapticsSystem>();
+        glow = new HapticGlowSink(haptics.Sink, engine.Time);
+        haptics.Sink = glow;
     }
 
     /// <inheritdoc />
@@ -50,7 +64,9 @@ internal sealed class WindowFrontEnd : IFrontEnd
         frame.Clear();
         sceneBuilder.Fill(frame, engine);
         InterfaceFrameBuilder.Fill(frame.Interface, engine);
+        glow?.AddTo(frame.Interface, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         renderer.Render(frame);
+        audio.Update();
     }
 
     /// <inheritdoc />
@@ -64,6 +80,7 @@ internal sealed class WindowFrontEnd : IFrontEnd
     /// <inheritdoc />
     public void Dispose()
     {
+        audio.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }
