@@ -13,6 +13,7 @@ public static class BroadsideContent
     public static void Install(Engine engine)
     {
         engine.Scenes.Register(FirstSceneIndex, FirstScene.Name, FirstScene.Build);
+        engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         var channels = GameChannels.Install(engine);
         GameSounds.Install(engine);
         engine.Resources.Register(nameof(GameSettings), () => new GameSettings

@@ -33,6 +33,9 @@ public sealed record LaunchOptions
     /// <summary>Write the state dump here at the end of the run.</summary>
     public string? DumpStateFile { get; init; }
 
+    /// <summary>Open the demo scene, which shows every kind of drawing, instead of the game.</summary>
+    public bool Demo { get; init; }
+
     /// <summary>The development-build flag.</summary>
     public bool Development { get; init; }
 

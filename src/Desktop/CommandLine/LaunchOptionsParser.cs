@@ -16,13 +16,14 @@ public static class LaunchOptionsParser
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as PNG (window runs)." };
     private static readonly Option<string?> DumpState = new("--dump-state") { Description = "Write the state dump (JSON) at the end." };
     private static readonly Option<bool> Dev = new("--dev") { Description = "Development build: extra logging and shortcuts." };
+    private static readonly Option<bool> Demo = new("--demo") { Description = "Open the demo scene instead of the game." };
     private static readonly Option<string?> Size = new("--size") { Description = "Window size as WxH (default 540x960)." };
 
     /// <summary>The command the game answers to, with every option and its help.</summary>
     public static RootCommand CreateCommand()
     {
         var command = new RootCommand("Broadside: a naval battle and merge game.");
-        foreach (var option in new Option[] { Headless, DataDir, Seed, Frames, Seconds, Script, Bot, Screenshot, DumpState, Dev, Size })
+        foreach (var option in new Option[] { Headless, DataDir, Seed, Frames, Seconds, Script, Bot, Screenshot, DumpState, Dev, Demo, Size })
             command.Add(option);
         return command;
     }
@@ -49,6 +50,7 @@ public static class LaunchOptionsParser
             ScreenshotFile = result.GetValue(Screenshot),
             DumpStateFile = result.GetValue(DumpState),
             Development = result.GetValue(Dev),
+            Demo = result.GetValue(Demo),
         };
 
         if (options.Frames is < 0) error = "--frames: must be zero or more";

@@ -1,8 +1,10 @@
 using Broadside.Content;
 using Broadside.Desktop.CommandLine;
+using Broadside.Desktop.Haptics;
 using Broadside.Desktop.Scripting;
 using Broadside.Platform;
 using Broadside.Platform.Diagnostics;
+using Broadside.Platform.Haptics;
 using Broadside.Platform.Input;
 using Broadside.Platform.Persistence;
 using Broadside.Platform.Rendering;
@@ -78,6 +80,7 @@ public static class GameHost
             {
                 engine.Service<Screen>().SetSize(options.Width, options.Height);
                 var input = engine.Service<InputSystem>();
+                engine.Service<HapticsSystem>().Sink = new LoggingHapticSink(engine.Log);
                 frontEnd.Attach(engine);
                 ScriptPlayer? player = null;
                 if (script is not null)
@@ -89,7 +92,7 @@ public static class GameHost
                 if (options.Bot) engine.Log.Message("The bot has no battle to play yet; running without it.");
 
                 BroadsideContent.Install(engine);
-                engine.Scenes.LoadScene(BroadsideContent.FirstSceneIndex);
+                engine.Scenes.LoadScene(options.Demo ? DemoScene.BuildIndex : BroadsideContent.FirstSceneIndex);
                 while (!limit.IsReached(engine) && !frontEnd.CloseRequested)
                 {
                     player?.BeforeFrame(engine);

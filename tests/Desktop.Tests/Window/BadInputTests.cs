@@ -1,0 +1,45 @@
+namespace Broadside.Desktop.Tests.Window;
+
+/// <summary>Bad options and bad scripts end the real executable at once, with exit code 2 and one line saying what is wrong.</summary>
+public sealed class BadInputTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("broadside-bad-input-").FullName;
+
+    [Theory]
+    [InlineData("--headless --frames -3", "--frames")]
+    [InlineData("--headless --frames 1 --size 12x9000", "--size")]
+    [InlineData("--headless --frames 1 --seed abc", "--seed")]
+    [InlineData("--headless --frames 1 --bogus", "--bogus")]
+    [InlineData("--headless --frames 1 --script /no/such/script.json", "--script")]
+    [InlineData("--headless", "--headless")]
+    public void BadOptionIsNamed(string arguments, string option)
+    {
+        var result = GameProcess.Run([.. arguments.Split(' '), "--data-dir", folder]);
+        AssertOneLineRefusal(result, option);
+    }
+
+    [Theory]
+    [InlineData("[\n  { \"frame\": 5, \"click\": \"DemoButton\" },\n  { \"pointer\": \"down\", \"x\": 2000, \"y\": 10 }\n]", "bad.json:3: steps[1].x")]
+    [InlineData("[\n  { \"frame\": 0, \"key\": \"Space\" }\n]", "bad.json:2: steps[0].frame")]
+    [InlineData("{ \"steps\": [\n  { \"key\": \"NoSuchKey\" }\n] }", "bad.json:2: steps[0].key")]
+    [InlineData("[\n  { \"wait\": 1 },\n  { \"click\": \"DemoButton\", \"colour\": 3 }\n]", "bad.json:3: steps[1].colour")]
+    [InlineData("[\n  { \"click\": \"DemoButton\" \n  { \"wait\": 1 }\n]", "bad.json:3:")]
+    [InlineData("[\n  { \"wait\": 0.1 },\n  { \"click\": \"NoSuchButton\" }\n]", "bad.json:3: click")]
+    public void BadScriptNamesTheFileLineAndField(string script, string expected)
+    {
+        var path = Path.Combine(folder, "bad.json");
+        File.WriteAllText(path, script);
+        var result = GameProcess.Run("--demo", "--headless", "--frames", "30", "--script", path, "--data-dir", folder);
+        AssertOneLineRefusal(result, expected);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static void AssertOneLineRefusal(ProcessResult result, string expected)
+    {
+        Assert.True(result.ExitCode == 2, $"expected exit code 2: {result}");
+        var message = result.Errors.TrimEnd();
+        Assert.DoesNotContain('\n', message);
+        Assert.Contains(expected, message);
+    }
+}
