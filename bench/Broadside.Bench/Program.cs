@@ -10,6 +10,7 @@ internal static class Program
     {
         ["core"] = CoreBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["render"] = RenderBenchmark.Run,
     };
 
     private static int Main(string[] args)

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Reflection;
+using Broadside.Content;
+using Broadside.Desktop.CommandLine;
+using Broadside.Desktop.Hosting;
+using Broadside.Platform;
+using Broadside.Platform.Rendering;
+using Raylib_cs;
+
+namespace Broadside.Bench;
+
+/// <summary>
+/// Our side of the render benchmark: the demo scene and the crowd in an engine, each frame run and then presented by
+/// the game's own window front end (scene and interface copied into a render frame, then drawn), as a run of the game does.
+/// </summary>
+internal sealed class RenderOurLoop : IDisposable
+{
+    private readonly IFrontEnd window;
+
+    public RenderOurLoop(int width, int height)
+    {
+        Engine = new Engine(new EngineOptions { Seed = 1 });
+        Engine.Service<Screen>().SetSize(width, height);
+        window = OpenWindow(new LaunchOptions { Width = width, Height = height });
+        // The window paces itself to 60 frames per second; the benchmark wants every frame as fast as it can go.
+        Raylib.SetTargetFPS(0);
+        window.Attach(Engine);
+        Engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
+        Engine.Scenes.LoadScene(DemoScene.BuildIndex);
+        RenderCrowd.Add();
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Time spent in the engine's frames so far, apart from presenting them.</summary>
+    public long EngineTicks { get; private set; }
+
+    /// <summary>Bytes allocated in the engine's frames so far, apart from presenting them.</summary>
+    public long EngineBytes { get; private set; }
+
+    public void Frame()
+    {
+        var (ticks, bytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+        Engine.Frame();
+        EngineTicks += Stopwatch.GetTimestamp() - ticks;
+        EngineBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        window.Present(Engine);
+    }
+
+    public void SaveScreenshot(string path) => window.SaveScreenshot(path);
+
+    public void Dispose()
+    {
+        window.Dispose();
+        Engine.Dispose();
+    }
+
+    // The window front end is the executable's own, not a public type; the game's Program makes it the same way.
+    private static IFrontEnd OpenWindow(LaunchOptions options)
+    {
+        var type = typeof(GameHost).Assembly.GetType("Broadside.Desktop.Window.WindowFrontEnd", throwOnError: true)!;
+        var create = type.GetMethod("Create", BindingFlags.Public | BindingFlags.Static)!;
+        return create.CreateDelegate<Func<LaunchOptions, IFrontEnd>>()(options);
+    }
+}
