@@ -10,8 +10,9 @@ internal static class CameraOrder
     public static void SortByDepth(IReadOnlyList<CameraView> cameras, List<CameraView> ordered)
     {
         ordered.Clear();
-        foreach (var camera in cameras)
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             var index = ordered.Count;
             while (index > 0 && ordered[index - 1].Depth > camera.Depth)
             {

@@ -23,8 +23,10 @@ internal static class InterfaceFrameBuilder
 
         var screen = engine.GetService<Screen>();
         var scaler = new CanvasScaler(screen?.Width ?? Screen.DefaultWidth, screen?.Height ?? Screen.DefaultHeight);
-        foreach (var item in canvases.BuildDrawList())
+        var items = canvases.BuildDrawList();
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             var rect = ToCanvas(item.Rect, scaler);
             var color = item.Color.ToVector4();
             if (item.Kind == InterfaceDrawKind.Text)

@@ -30,8 +30,10 @@ internal sealed class InterfaceRenderer
     public void Draw(InterfaceDrawList list, int windowWidth, int windowHeight)
     {
         var scaler = new CanvasScaler(windowWidth, windowHeight);
-        foreach (var command in list.Commands)
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             switch (command.Kind)
             {
                 case InterfaceCommandKind.RoundedRect:

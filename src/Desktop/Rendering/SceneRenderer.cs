@@ -60,9 +60,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(eye);
         _shader.SetCamera(frame, eye.Position);
         _queue.Build(frame.Meshes, camera);
-        foreach (var index in _queue.Opaque)
+        var opaque = _queue.Opaque;
+        for (var i = 0; i < opaque.Count; i++)
         {
-            DrawMesh(frame.Meshes[index]);
+            DrawMesh(frame.Meshes[opaque[i]]);
         }
 
         if (camera.Clear == CameraClear.Sky && frame.Sea.Visible)
