@@ -73,11 +73,9 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>True while enabled on an object that is active in hierarchy inside a loaded scene.</summary>
-    public bool IsActiveAndEnabled => IsEnabledState;
+    public bool IsActiveAndEnabled { get; internal set; }
 
     internal bool IsCreated { get; set; }
-
-    internal bool IsEnabledState { get; set; }
 
     internal bool IsStarted { get; set; }
 

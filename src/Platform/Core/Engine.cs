@@ -236,7 +236,7 @@ public sealed class Engine : IDisposable
         var components = go.Components;
         for (var i = 0; i < components.Count; i++) Lifecycle.DestroyComponent(components[i]);
         foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
-        go.MarkGone();
+        go.MarkDestroyed();
     }
 
     private void RunPhysicsSteps()
@@ -270,15 +270,12 @@ public sealed class Engine : IDisposable
 
     private void RunDestructions()
     {
-        if (timedDestructions.Count > 0)
+        for (var i = 0; i < timedDestructions.Count; i++)
         {
-            for (var i = 0; i < timedDestructions.Count; i++)
-            {
-                var (target, due) = timedDestructions[i];
-                if (!Time.HasReached(due, realTime: false)) continue;
-                deferredDestructions.Add(target);
-                timedDestructions.RemoveAt(i--);
-            }
+            var (target, due) = timedDestructions[i];
+            if (!Time.HasReached(due, realTime: false)) continue;
+            deferredDestructions.Add(target);
+            timedDestructions.RemoveAt(i--);
         }
         for (var i = 0; i < deferredDestructions.Count; i++) DestroyImmediate(deferredDestructions[i]);
         deferredDestructions.Clear();

@@ -215,6 +215,4 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Every active object with the given tag in the loaded scenes.</summary>
     public static List<GameObject> FindGameObjectsWithTag(string tag) => Engine.Current.Scenes.FindObjects(go => go.CompareTag(tag));
-
-    internal void MarkGone() => MarkDestroyed();
 }

@@ -43,17 +43,15 @@ internal sealed class Lifecycle(Engine engine)
         }
 
         var shouldBeEnabled = active && component.Enabled;
-        if (shouldBeEnabled && !component.IsEnabledState)
+        if (shouldBeEnabled && !component.IsActiveAndEnabled)
         {
-            component.IsEnabledState = true;
+            component.IsActiveAndEnabled = true;
             if (!component.IsStarted) pendingStarts.Add(component);
             if ((component.Calls & LifecycleCalls.OnEnable) != 0) component.OnEnable();
         }
-        else if (!shouldBeEnabled && component.IsEnabledState)
+        else if (!shouldBeEnabled && component.IsActiveAndEnabled)
         {
-            component.IsEnabledState = false;
-            engine.Routines.StopAll(component);
-            if ((component.Calls & LifecycleCalls.OnDisable) != 0) component.OnDisable();
+            Disable(component);
         }
     }
 
@@ -75,7 +73,7 @@ internal sealed class Lifecycle(Engine engine)
         foreach (var component in startBatch)
         {
             // A component disabled before its first frame waits until it is enabled again.
-            if (component.IsDestroyed || component.IsStarted || !component.IsEnabledState) continue;
+            if (component.IsDestroyed || component.IsStarted || !component.IsActiveAndEnabled) continue;
             component.IsStarted = true;
             if ((component.Calls & LifecycleCalls.Start) != 0) component.Start();
         }
@@ -87,7 +85,7 @@ internal sealed class Lifecycle(Engine engine)
     {
         foreach (var component in CollectionsMarshal.AsSpan(updates))
         {
-            if (component is { IsEnabledState: true, IsStarted: true, IsDestroyed: false }) component.Update();
+            if (component is { IsActiveAndEnabled: true, IsStarted: true, IsDestroyed: false }) component.Update();
         }
     }
 
@@ -96,7 +94,7 @@ internal sealed class Lifecycle(Engine engine)
     {
         foreach (var component in CollectionsMarshal.AsSpan(fixedUpdates))
         {
-            if (component is { IsEnabledState: true, IsStarted: true, IsDestroyed: false }) component.FixedUpdate();
+            if (component is { IsActiveAndEnabled: true, IsStarted: true, IsDestroyed: false }) component.FixedUpdate();
         }
     }
 
@@ -104,12 +102,7 @@ internal sealed class Lifecycle(Engine engine)
     public void DestroyComponent(Component component)
     {
         if (component.IsDestroyed) return;
-        if (component.IsEnabledState)
-        {
-            component.IsEnabledState = false;
-            engine.Routines.StopAll(component);
-            if ((component.Calls & LifecycleCalls.OnDisable) != 0) component.OnDisable();
-        }
+        if (component.IsActiveAndEnabled) Disable(component);
         engine.DelayedCalls.CancelAll(component, null);
         if (component.IsCreated && (component.Calls & LifecycleCalls.OnDestroy) != 0) component.OnDestroy();
         component.MarkDestroyed();
@@ -134,5 +127,13 @@ internal sealed class Lifecycle(Engine engine)
             if ((component.Calls & LifecycleCalls.OnQuit) != 0 && !component.IsDestroyed) component.OnQuit();
         }
         foreach (var child in root.Transform.Children.ToArray()) SendQuit(child.GameObject);
+    }
+
+    // Leaving the enabled state stops the component's routines before its disabled call.
+    private void Disable(Component component)
+    {
+        component.IsActiveAndEnabled = false;
+        engine.Routines.StopAll(component);
+        if ((component.Calls & LifecycleCalls.OnDisable) != 0) component.OnDisable();
     }
 }

@@ -239,12 +239,6 @@ public sealed class Transform : Component
 
     internal void RemoveChild(Transform child) => children.Remove(child);
 
-    internal void DetachFromParentSilently()
-    {
-        Parent?.children.Remove(this);
-        Parent = null;
-    }
-
     internal void AppendChildSilently(Transform child)
     {
         children.Add(child);
