@@ -88,17 +88,20 @@ public sealed class Animator : Component, IAnimationDriven
     private void ApplyRules()
     {
         if (Controller is null) return;
+        // Walked by index: a foreach over the read-only list would allocate an enumerator every frame.
         var transitions = Controller.Transitions;
-        foreach (var transition in transitions)
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             if (transition.Kind != AnimatorTransitionKind.Trigger || !triggers.Remove(transition.Parameter)) continue;
             Begin(transition.Clip, hold: true);
             return;
         }
 
         if (holdCurrent && player.IsPlaying) return;
-        foreach (var transition in transitions)
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             if (transition.Kind != AnimatorTransitionKind.IntegerEquals || GetInteger(transition.Parameter) != transition.Value) continue;
             if (transition.Clip != player.Clip) Begin(transition.Clip, hold: false);
             return;

@@ -2,16 +2,13 @@ namespace Broadside.Platform.Events;
 
 /// <summary>One wired response taking a payload: a target and an open call on it.</summary>
 /// <typeparam name="T">The payload's type.</typeparam>
-public sealed class Response<T>
+internal sealed class Response<T>
 {
     /// <summary>The object the call is made on.</summary>
     [Serialized] internal EngineObject? target;
 
     /// <summary>The call, taking the target and the payload.</summary>
     [Serialized] internal Action<EngineObject, T>? call;
-
-    /// <summary>The object the call is made on.</summary>
-    public EngineObject? Target => target;
 
     internal void Invoke(T payload)
     {

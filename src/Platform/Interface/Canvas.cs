@@ -29,15 +29,11 @@ public sealed class Canvas : Component
     /// <summary>The height of the reference screen the interface is laid out for, in canvas units.</summary>
     public const float ReferenceHeight = 1920f;
 
-    [Serialized] private int sortOrder;
 
     /// <summary>The draw order among top-most canvases: higher draws later, over lower ones; equal orders draw in the
     /// order the canvases were enabled.</summary>
-    public int SortOrder
-    {
-        get => sortOrder;
-        set => sortOrder = value;
-    }
+    [field: Serialized]
+    public int SortOrder { get; set; }
 
     /// <summary>True when no canvas lies above this one.</summary>
     public bool IsRootCanvas => Transform.Parent is null || RootOf(Transform.Parent) is null;

@@ -20,10 +20,6 @@ public sealed class Dropdown : Selectable
     [Serialized] private List<string> options = [];
     [Serialized] private int value;
     [Serialized] private Text? captionText;
-    [Serialized] private int itemFontSize = 40;
-    [Serialized] private Color itemColor = Color.White;
-    [Serialized] private Color selectedItemColor = new(0.8f, 0.8f, 0.8f);
-    [Serialized] private Color itemTextColor = Color.Black;
     [Serialized] private ResponseList<int> onValueChanged = new();
     private readonly ListenerList<Action<int>> listeners = new();
 
@@ -49,32 +45,20 @@ public sealed class Dropdown : Selectable
     }
 
     /// <summary>The text height of the open list's options, in canvas units (40 by default).</summary>
-    public int ItemFontSize
-    {
-        get => itemFontSize;
-        set => itemFontSize = value;
-    }
+    [field: Serialized]
+    public int ItemFontSize { get; set; } = 40;
 
     /// <summary>The background of an option of the open list.</summary>
-    public Color ItemColor
-    {
-        get => itemColor;
-        set => itemColor = value;
-    }
+    [field: Serialized]
+    public Color ItemColor { get; set; } = Color.White;
 
     /// <summary>The background of the selected option of the open list.</summary>
-    public Color SelectedItemColor
-    {
-        get => selectedItemColor;
-        set => selectedItemColor = value;
-    }
+    [field: Serialized]
+    public Color SelectedItemColor { get; set; } = new(0.8f, 0.8f, 0.8f);
 
     /// <summary>The text colour of the open list's options.</summary>
-    public Color ItemTextColor
-    {
-        get => itemTextColor;
-        set => itemTextColor = value;
-    }
+    [field: Serialized]
+    public Color ItemTextColor { get; set; } = Color.Black;
 
     /// <summary>The responses wired by designers, given the newly selected index.</summary>
     public ResponseList<int> OnValueChanged => onValueChanged;
@@ -162,7 +146,7 @@ public sealed class Dropdown : Selectable
             {
                 Kind = InterfaceDrawKind.Image,
                 Rect = GetOptionRect(i),
-                Color = i == value ? selectedItemColor : itemColor,
+                Color = i == value ? SelectedItemColor : ItemColor,
                 PixelsPerUnit = pixelsPerUnit,
                 FillAmount = 1f,
                 Text = string.Empty,
@@ -173,9 +157,9 @@ public sealed class Dropdown : Selectable
             items.Add(background with
             {
                 Kind = InterfaceDrawKind.Text,
-                Color = itemTextColor,
+                Color = ItemTextColor,
                 Text = options[i],
-                FontSize = itemFontSize * pixelsPerUnit,
+                FontSize = ItemFontSize * pixelsPerUnit,
                 Alignment = TextAlignment.MiddleCenter,
             });
         }

@@ -9,22 +9,14 @@ namespace Broadside.Platform.Interface;
 /// </summary>
 public abstract class Graphic : Component
 {
-    [Serialized] private Color color = Color.White;
-    [Serialized] private bool raycastTarget = true;
 
     /// <summary>The colour painted (white by default); a control tints it by its state when drawn.</summary>
-    public Color Color
-    {
-        get => color;
-        set => color = value;
-    }
+    [field: Serialized]
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer can hit this graphic (true by default).</summary>
-    public bool RaycastTarget
-    {
-        get => raycastTarget;
-        set => raycastTarget = value;
-    }
+    [field: Serialized]
+    public bool RaycastTarget { get; set; } = true;
 
     /// <summary>The element's rectangle, added when missing.</summary>
     public RectTransform RectTransform => RectTransform.Of(GameObject);

@@ -6,17 +6,11 @@ namespace Broadside.Platform.Interface;
 /// filled only in part (a bar, a pie).</summary>
 public sealed class Image : Graphic
 {
-    [Serialized] private Sprite? sprite;
     [Serialized] private float fillAmount = 1f;
-    [Serialized] private ImageFillMethod fillMethod;
-    [Serialized] private bool preserveAspect;
 
     /// <summary>The picture; null paints a plain rectangle.</summary>
-    public Sprite? Sprite
-    {
-        get => sprite;
-        set => sprite = value;
-    }
+    [field: Serialized]
+    public Sprite? Sprite { get; set; }
 
     /// <summary>How much of the image shows, clamped to [0, 1] (1, all of it, by default).</summary>
     public float FillAmount
@@ -26,26 +20,20 @@ public sealed class Image : Graphic
     }
 
     /// <summary>Which part a fill below 1 keeps (a strip from the left by default).</summary>
-    public ImageFillMethod FillMethod
-    {
-        get => fillMethod;
-        set => fillMethod = value;
-    }
+    [field: Serialized]
+    public ImageFillMethod FillMethod { get; set; }
 
     /// <summary>Whether the sprite keeps its own aspect, fitted and centred in the rectangle, instead of stretching.</summary>
-    public bool PreserveAspect
-    {
-        get => preserveAspect;
-        set => preserveAspect = value;
-    }
+    [field: Serialized]
+    public bool PreserveAspect { get; set; }
 
     internal override InterfaceDrawItem Describe(in InterfaceDrawItem common) => common with
     {
         Kind = InterfaceDrawKind.Image,
-        Rect = preserveAspect && sprite is not null ? Fit(common.Rect, sprite.Aspect) : common.Rect,
-        Sprite = sprite,
+        Rect = PreserveAspect && Sprite is not null ? Fit(common.Rect, Sprite.Aspect) : common.Rect,
+        Sprite = Sprite,
         FillAmount = fillAmount,
-        FillMethod = fillMethod,
+        FillMethod = FillMethod,
     };
 
     /// <summary>The largest rectangle of the given aspect (width ÷ height) centred in <paramref name="area"/>.</summary>

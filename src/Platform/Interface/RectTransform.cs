@@ -38,24 +38,14 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set
-        {
-            var position = AnchoredPosition;
-            anchorMin = value;
-            Reshape(position);
-        }
+        set => SetShape(ref anchorMin, value);
     }
 
     /// <summary>The upper-right anchor, as fractions of the parent's rectangle (0.5, 0.5 by default).</summary>
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set
-        {
-            var position = AnchoredPosition;
-            anchorMax = value;
-            Reshape(position);
-        }
+        set => SetShape(ref anchorMax, value);
     }
 
     /// <summary>The point of the element's own rectangle that its position names, as fractions of its size
@@ -63,24 +53,14 @@ public sealed class RectTransform : Component
     public Vector2 Pivot
     {
         get => pivot;
-        set
-        {
-            var position = AnchoredPosition;
-            pivot = value;
-            Reshape(position);
-        }
+        set => SetShape(ref pivot, value);
     }
 
     /// <summary>What the element adds to the span between its anchors, in its parent's units (100 x 100 by default).</summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set
-        {
-            var position = AnchoredPosition;
-            sizeDelta = value;
-            Reshape(position);
-        }
+        set => SetShape(ref sizeDelta, value);
     }
 
     /// <summary>The pivot's offset from the anchor point, in the parent's units.</summary>
@@ -200,6 +180,14 @@ public sealed class RectTransform : Component
         var local = Transform.LocalPosition;
         SetLocalXY(new Vector2(local.X, local.Y) + offset - anchorOffset);
         anchorOffset = offset;
+    }
+
+    // Changes a field that shapes the rectangle; the anchored position stays, so the element moves with the change.
+    private void SetShape(ref Vector2 field, Vector2 value)
+    {
+        var position = AnchoredPosition;
+        field = value;
+        Reshape(position);
     }
 
     private void Reshape(Vector2 anchoredPosition)

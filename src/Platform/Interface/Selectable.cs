@@ -16,20 +16,11 @@ namespace Broadside.Platform.Interface;
 /// </remarks>
 public abstract class Selectable : Component
 {
-    [Serialized] private bool interactable = true;
     [Serialized] private Graphic? targetGraphic;
-    [Serialized] private Color normalColor = Color.White;
-    [Serialized] private Color highlightedColor = new(0.96f, 0.96f, 0.96f);
-    [Serialized] private Color pressedColor = new(0.78f, 0.78f, 0.78f);
-    [Serialized] private Color selectedColor = new(0.96f, 0.96f, 0.96f);
-    [Serialized] private Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Whether the control takes input; when false it swallows presses and draws disabled.</summary>
-    public bool Interactable
-    {
-        get => interactable;
-        set => interactable = value;
-    }
+    [field: Serialized]
+    public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic tinted by the control's state: the one set here, or else the first graphic on the control's own object.</summary>
     public Graphic? TargetGraphic
@@ -44,39 +35,24 @@ public abstract class Selectable : Component
     }
 
     /// <summary>The tint while nothing else applies (white: the graphic's own colour).</summary>
-    public Color NormalColor
-    {
-        get => normalColor;
-        set => normalColor = value;
-    }
+    [field: Serialized]
+    public Color NormalColor { get; set; } = Color.White;
 
     /// <summary>The tint while the pointer is over the control.</summary>
-    public Color HighlightedColor
-    {
-        get => highlightedColor;
-        set => highlightedColor = value;
-    }
+    [field: Serialized]
+    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
 
     /// <summary>The tint while the control is held down under the pointer.</summary>
-    public Color PressedColor
-    {
-        get => pressedColor;
-        set => pressedColor = value;
-    }
+    [field: Serialized]
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
 
     /// <summary>The tint while the control is the event system's current selection.</summary>
-    public Color SelectedColor
-    {
-        get => selectedColor;
-        set => selectedColor = value;
-    }
+    [field: Serialized]
+    public Color SelectedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
 
     /// <summary>The tint while the control is not interactable.</summary>
-    public Color DisabledColor
-    {
-        get => disabledColor;
-        set => disabledColor = value;
-    }
+    [field: Serialized]
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>True while the pointer is over the control (it is the top-most control under the pointer).</summary>
     public bool IsHovered { get; internal set; }
@@ -99,15 +75,15 @@ public abstract class Selectable : Component
     /// <summary>The tint of the current <see cref="State"/>.</summary>
     public Color CurrentTint => State switch
     {
-        SelectableState.Disabled => disabledColor,
-        SelectableState.Pressed => pressedColor,
-        SelectableState.Selected => selectedColor,
-        SelectableState.Highlighted => highlightedColor,
-        _ => normalColor,
+        SelectableState.Disabled => DisabledColor,
+        SelectableState.Pressed => PressedColor,
+        SelectableState.Selected => SelectedColor,
+        SelectableState.Highlighted => HighlightedColor,
+        _ => NormalColor,
     };
 
     /// <summary>True when the control takes input now: interactable, enabled and on an active object.</summary>
-    public bool IsInteractable() => interactable && IsActiveAndEnabled;
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled;
 
     /// <summary>True while the pointer that pressed this control is still down.</summary>
     internal bool IsHeld { get; set; }

@@ -6,8 +6,6 @@ namespace Broadside.Platform.Interface;
 public sealed class Text : Graphic
 {
     [Serialized] private string value = string.Empty;
-    [Serialized] private int fontSize = 40;
-    [Serialized] private TextAlignment alignment = TextAlignment.MiddleCenter;
 
     /// <summary>Creates a label painted in black.</summary>
     public Text() => Color = Color.Black;
@@ -20,24 +18,18 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The text height in canvas units (40 by default).</summary>
-    public int FontSize
-    {
-        get => fontSize;
-        set => fontSize = value;
-    }
+    [field: Serialized]
+    public int FontSize { get; set; } = 40;
 
     /// <summary>Where the text sits in the rectangle (centred by default).</summary>
-    public TextAlignment Alignment
-    {
-        get => alignment;
-        set => alignment = value;
-    }
+    [field: Serialized]
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
     internal override InterfaceDrawItem Describe(in InterfaceDrawItem common) => common with
     {
         Kind = InterfaceDrawKind.Text,
         Text = value,
-        FontSize = fontSize * common.PixelsPerUnit,
-        Alignment = alignment,
+        FontSize = FontSize * common.PixelsPerUnit,
+        Alignment = Alignment,
     };
 }

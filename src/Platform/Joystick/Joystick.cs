@@ -1,4 +1,5 @@
 using System.Numerics;
+using Broadside.Platform.Interface;
 using Broadside.Platform.Rendering;
 
 namespace Broadside.Platform.Input;
@@ -19,9 +20,6 @@ namespace Broadside.Platform.Input;
 /// </remarks>
 public sealed class Joystick : Component
 {
-    private const float ReferenceWidth = 1080f;
-    private const float ReferenceHeight = 1920f;
-
     private bool pointerWasHeld;
 
     /// <summary>The name it is found by; when empty, the object's name.</summary>
@@ -79,7 +77,7 @@ public sealed class Joystick : Component
         get
         {
             var size = Screen.SizeIn(Engine);
-            return Radius * MathF.Min(size.X / ReferenceWidth, size.Y / ReferenceHeight);
+            return Radius * Canvas.ScaleFactorFor(size.X, size.Y);
         }
     }
 

@@ -9,8 +9,8 @@ public static class MathX
     /// <summary>Multiply radians by this to get degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
-    // Smallest smoothing time accepted by SmoothDamp, so that a zero time still moves by a finite rate.
-    private const float MinSmoothTime = 1e-4f;
+    // Smallest smoothing time accepted by the SmoothDamp helpers, so that a zero time still moves by a finite rate.
+    internal const float MinSmoothTime = 1e-4f;
 
     /// <summary>
     /// <paramref name="value"/> limited to [<paramref name="min"/>, <paramref name="max"/>]. Unlike

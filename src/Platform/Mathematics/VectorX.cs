@@ -8,9 +8,6 @@ public static class VectorX
     /// <summary>Vectors this short or shorter have no direction: <see cref="Normalized"/> gives zero for them.</summary>
     public const float MinNormalLength = 1e-5f;
 
-    // Smallest smoothing time accepted by SmoothDamp, so that a zero time still moves by a finite rate.
-    private const float MinSmoothTime = 1e-4f;
-
     /// <summary>
     /// Moves <paramref name="current"/> in a straight line towards <paramref name="target"/> by at most
     /// <paramref name="maxDistance"/>, landing exactly on the target instead of passing it.
@@ -120,7 +117,7 @@ public static class VectorX
             return current;
         }
 
-        smoothTime = MathF.Max(MinSmoothTime, smoothTime);
+        smoothTime = MathF.Max(MathX.MinSmoothTime, smoothTime);
         var omega = 2f / smoothTime;
         var offset = ClampMagnitude(current - target, MathF.Max(0f, maxSpeed) * smoothTime);
 

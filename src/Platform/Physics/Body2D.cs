@@ -1,4 +1,5 @@
 using System.Numerics;
+using Broadside.Platform.Mathematics;
 
 namespace Broadside.Platform.Physics;
 
@@ -15,8 +16,6 @@ public sealed class Body2D : Component
 {
     [Serialized] private float mass = 1f;
     [Serialized] private float inertia = 1f;
-    [Serialized] private float gravityScale = 1f;
-    [Serialized] private bool isKinematic;
     private Vector2 pendingForce;
     private float pendingTorque;
     private PhysicsWorld? world;
@@ -36,18 +35,12 @@ public sealed class Body2D : Component
     }
 
     /// <summary>How strongly the world's 2D gravity pulls this body (1 by default, 0 for none).</summary>
-    public float GravityScale
-    {
-        get => gravityScale;
-        set => gravityScale = value;
-    }
+    [field: Serialized]
+    public float GravityScale { get; set; } = 1f;
 
     /// <summary>A kinematic body keeps its velocity and ignores forces and gravity.</summary>
-    public bool IsKinematic
-    {
-        get => isKinematic;
-        set => isKinematic = value;
-    }
+    [field: Serialized]
+    public bool IsKinematic { get; set; }
 
     /// <summary>The velocity in the x-y plane, in units per second.</summary>
     public Vector2 Velocity { get; set; }
@@ -85,10 +78,10 @@ public sealed class Body2D : Component
     /// <summary>One step: forces and gravity change the velocity, then the velocity moves and turns the object.</summary>
     internal void Advance(float dt, Vector2 gravity)
     {
-        if (!isKinematic)
+        if (!IsKinematic)
         {
-            Velocity += (pendingForce / mass + gravity * gravityScale) * dt;
-            AngularVelocity += pendingTorque / inertia * dt * (180f / MathF.PI);
+            Velocity += (pendingForce / mass + gravity * GravityScale) * dt;
+            AngularVelocity += pendingTorque / inertia * dt * MathX.Rad2Deg;
         }
         pendingForce = Vector2.Zero;
         pendingTorque = 0f;
@@ -98,14 +91,14 @@ public sealed class Body2D : Component
         transform.Position += new Vector3(Velocity * dt, 0f);
         if (AngularVelocity != 0f)
         {
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, AngularVelocity * dt * (MathF.PI / 180f));
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, AngularVelocity * dt * MathX.Deg2Rad);
             transform.Rotation = turn * transform.Rotation;
         }
     }
 
     private void Apply(Vector2 force, float torque, ForceMode mode)
     {
-        if (isKinematic) return;
+        if (IsKinematic) return;
         switch (mode)
         {
             case ForceMode.Force:
@@ -118,11 +111,11 @@ public sealed class Body2D : Component
                 break;
             case ForceMode.Impulse:
                 Velocity += force / mass;
-                AngularVelocity += torque / inertia * (180f / MathF.PI);
+                AngularVelocity += torque / inertia * MathX.Rad2Deg;
                 break;
             default:
                 Velocity += force;
-                AngularVelocity += torque * mass / inertia * (180f / MathF.PI);
+                AngularVelocity += torque * mass / inertia * MathX.Rad2Deg;
                 break;
         }
     }

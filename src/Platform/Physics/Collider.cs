@@ -117,7 +117,4 @@ public abstract class Collider : Component
         body.Position = position;
         body.Rotation = rotation;
     }
-
-    /// <summary>The largest magnitude among the components of a scale.</summary>
-    private protected static float MaxAbs(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
 }

@@ -147,17 +147,14 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         var transform = rigidbody.Transform;
         body.Position = transform.Position;
         body.Rotation = transform.Rotation;
-        rigidbody.SyncedPosition = transform.Position;
-        rigidbody.SyncedRotation = transform.Rotation;
+        rigidbody.RememberPose();
     }
 
     private void SyncFromScene()
     {
         for (var i = 0; i < rigidbodies.Count; i++)
         {
-            var rigidbody = rigidbodies[i];
-            var transform = rigidbody.Transform;
-            if (transform.Position != rigidbody.SyncedPosition || transform.Rotation != rigidbody.SyncedRotation) PlaceBody(rigidbody);
+            if (rigidbodies[i].TransformMoved) PlaceBody(rigidbodies[i]);
         }
         for (var i = 0; i < colliders.Count; i++)
         {
@@ -174,10 +171,8 @@ public sealed class PhysicsWorld : EngineService, IDisposable
             var rigidbody = rigidbodies[i];
             var body = rigidbody.Body!;
             if (!body.IsAwake) continue;
-            var transform = rigidbody.Transform;
-            transform.SetPositionAndRotation(body.Position, body.Rotation);
-            rigidbody.SyncedPosition = transform.Position;
-            rigidbody.SyncedRotation = transform.Rotation;
+            rigidbody.Transform.SetPositionAndRotation(body.Position, body.Rotation);
+            rigidbody.RememberPose();
         }
     }
 

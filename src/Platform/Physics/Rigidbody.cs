@@ -21,6 +21,10 @@ public sealed class Rigidbody : Component
     [Serialized] private bool useGravity = true;
     private readonly List<Collider> colliders = [];
 
+    // The pose last exchanged with the transform, to tell the game's moves from the body's own.
+    private Vector3 syncedPosition;
+    private Quaternion syncedRotation;
+
     /// <summary>The mass in kilograms (1 by default); it must be positive.</summary>
     public float Mass
     {
@@ -110,11 +114,8 @@ public sealed class Rigidbody : Component
     /// <summary>The colliders attached to this body, kept by the physics world.</summary>
     internal List<Collider> AttachedColliders => colliders;
 
-    /// <summary>The pose last exchanged with the transform, to tell the game's moves from the body's own.</summary>
-    internal Vector3 SyncedPosition { get; set; }
-
-    /// <inheritdoc cref="SyncedPosition"/>
-    internal Quaternion SyncedRotation { get; set; }
+    /// <summary>True when the transform no longer stands where the body and the transform last agreed.</summary>
+    internal bool TransformMoved => Transform.Position != syncedPosition || Transform.Rotation != syncedRotation;
 
     /// <summary>Adds a force at the centre of mass (ignored unless dynamic).</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => Body?.AddForce(force, mode);
@@ -152,8 +153,7 @@ public sealed class Rigidbody : Component
         Body.Owner = this;
         Body.Mass = mass;
         Body.UseGravity = useGravity;
-        SyncedPosition = Transform.Position;
-        SyncedRotation = Transform.Rotation;
+        RememberPose();
         World.Register(this);
     }
 
@@ -163,5 +163,12 @@ public sealed class Rigidbody : Component
         World?.Unregister(this);
         World = null;
         Body = null;
+    }
+
+    /// <summary>Records the transform's pose as the one the body and the transform agree on.</summary>
+    internal void RememberPose()
+    {
+        syncedPosition = Transform.Position;
+        syncedRotation = Transform.Rotation;
     }
 }

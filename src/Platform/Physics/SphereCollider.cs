@@ -20,4 +20,6 @@ public sealed class SphereCollider : Collider
     }
 
     internal override ColliderGeometry Geometry(Vector3 scale) => ColliderGeometry.Sphere(radius * MaxAbs(scale));
+
+    private static float MaxAbs(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Broadside.Platform.Mathematics;
 
 namespace Broadside.Platform.Rendering;
 
@@ -101,7 +102,7 @@ public sealed class Camera : Component
     /// <summary>The screen's height in pixels.</summary>
     public int PixelHeight => (int)Screen.SizeIn(Engine).Y;
 
-    private float TanHalfFieldOfView => MathF.Tan(fieldOfView * 0.5f * (MathF.PI / 180f));
+    private float TanHalfFieldOfView => MathF.Tan(fieldOfView * 0.5f * MathX.Deg2Rad);
 
     /// <summary>Whether the camera sees renderers on objects of <paramref name="layer"/>.</summary>
     public bool Sees(int layer) => layer is >= 0 and < 32 && (CullingMask & (1u << layer)) != 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Broadside.Platform.Mathematics;
 
 namespace Broadside.Platform.Rendering;
 
@@ -112,7 +113,7 @@ public sealed class ParticleEffect : Component
         var random = Engine.Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
-        var minCos = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * (MathF.PI / 180f));
+        var minCos = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * MathX.Deg2Rad);
         for (var i = 0; i < count; i++)
         {
             // Uniform over the spherical cap: the cosine of the angle from the axis is uniform.

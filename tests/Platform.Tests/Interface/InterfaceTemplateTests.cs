@@ -1,5 +1,6 @@
 using System.Numerics;
 using Broadside.Platform.Interface;
+using Broadside.Platform.Rendering;
 
 namespace Broadside.Platform.Tests.Interface;
 
@@ -66,5 +67,36 @@ public sealed class InterfaceTemplateTests : IDisposable
         Assert.Equal(0.3f, fill.AnchorMax.X);
         Assert.Equal(0.8f, copied.FillRect!.AnchorMax.X);
         Assert.NotSame(fill, copied.FillRect);
+    }
+
+    [Fact]
+    public void A_copy_keeps_the_designer_looks_of_its_graphics_and_controls()
+    {
+        var image = button.GetComponent<Image>()!;
+        image.Color = Color.Red;
+        image.RaycastTarget = false;
+        image.Sprite = Sprite.Circle("dot");
+        image.FillMethod = ImageFillMethod.Radial;
+        image.PreserveAspect = true;
+        button.Interactable = false;
+        button.DisabledColor = Color.Blue;
+        var label = new GameObject("label", template.Transform).AddComponent<Text>();
+        label.FontSize = 72;
+        label.Alignment = TextAlignment.LowerRight;
+        var list = new GameObject("list", template.Transform).AddComponent<Dropdown>();
+        list.ItemFontSize = 24;
+        list.SelectedItemColor = Color.Yellow;
+
+        var copy = EngineObject.Instantiate(template, ui.Canvas.Transform);
+
+        var copiedImage = copy.Transform.Find("next")!.GameObject.GetComponent<Image>()!;
+        Assert.Equal((Color.Red, false, image.Sprite, ImageFillMethod.Radial, true),
+            (copiedImage.Color, copiedImage.RaycastTarget, copiedImage.Sprite, copiedImage.FillMethod, copiedImage.PreserveAspect));
+        var copiedButton = copy.GetComponentInChildren<Button>(includeInactive: true)!;
+        Assert.Equal((false, Color.Blue), (copiedButton.Interactable, copiedButton.DisabledColor));
+        var copiedLabel = copy.Transform.Find("label")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal((72, TextAlignment.LowerRight, Color.Black), (copiedLabel.FontSize, copiedLabel.Alignment, copiedLabel.Color));
+        var copiedList = copy.Transform.Find("list")!.GameObject.GetComponent<Dropdown>()!;
+        Assert.Equal((24, Color.Yellow), (copiedList.ItemFontSize, copiedList.SelectedItemColor));
     }
 }

@@ -74,4 +74,20 @@ public sealed class Body2DTests : IDisposable
 
         Assert.Equal(Vector3.Zero, coin.Transform.Position);
     }
+
+    [Fact]
+    public void A_copied_piece_keeps_its_settings_but_not_its_motion()
+    {
+        var template = GameObject.CreateTemplate("coin");
+        var body = template.AddComponent<Body2D>();
+        body.Mass = 3f;
+        body.GravityScale = 0.5f;
+        body.IsKinematic = true;
+        body.Velocity = new Vector2(4f, 0f);
+
+        var copy = EngineObject.Instantiate(template).GetComponent<Body2D>()!;
+
+        Assert.Equal((3f, 0.5f, true), (copy.Mass, copy.GravityScale, copy.IsKinematic));
+        Assert.Equal(Vector2.Zero, copy.Velocity);
+    }
 }

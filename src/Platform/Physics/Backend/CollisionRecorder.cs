@@ -55,9 +55,11 @@ internal sealed class CollisionRecorder(ContactEventQueue events)
 
     private static SimulationCollider? FindCollider(SimulationBody body, ulong shapeId)
     {
-        foreach (var collider in body.Colliders)
+        // By index: a foreach over the read-only list would allocate an enumerator for every contact that starts.
+        var colliders = body.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (collider.Shape is { } shape && shape.ShapeId == shapeId) return collider;
+            if (colliders[i].Shape is { } shape && shape.ShapeId == shapeId) return colliders[i];
         }
         return null;
     }

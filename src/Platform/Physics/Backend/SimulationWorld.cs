@@ -5,7 +5,8 @@ namespace Broadside.Platform.Physics.Backend;
 
 /// <summary>
 /// Our physics world around a Jitter2 <see cref="World"/>: bodies with box, sphere and capsule colliders, trigger and
-/// collision notifications, ray casts and overlap queries. Time advances only through <see cref="Step"/>.
+/// collision notifications, ray casts and overlap queries. Time advances only through <see cref="Step"/> (or
+/// <see cref="Advance"/> and then <see cref="Deliver"/>).
 /// </summary>
 /// <remarks>
 /// A step: pending forces and kinematic moves are applied, Jitter2 steps, kinematic moves stop, trigger overlaps are
