@@ -20,7 +20,7 @@ public static class GameHost
     /// <summary>Exit code of a run that ended normally.</summary>
     public const int Success = 0;
 
-    /// <summary>Exit code of a run that failed on an unhandled exception.</summary>
+    /// <summary>Exit code of a run that failed: an unhandled exception, or no display for the window.</summary>
     public const int Crashed = 1;
 
     /// <summary>Exit code of bad options or a bad input file.</summary>
@@ -33,90 +33,108 @@ public static class GameHost
     public static int Run(LaunchOptions options, Func<LaunchOptions, IFrontEnd> createWindow, TextWriter errors)
     {
         var limit = new RunLimit(options.Frames, options.Seconds);
-        if (options.Headless && limit.IsUnlimited)
+        var problem = CheckOptions(options, limit);
+        if (problem is not null)
         {
-            errors.WriteLine("--headless: needs --frames or --seconds to know when to stop");
-            return BadInput;
-        }
-        if (options.Headless && options.ScreenshotFile is not null)
-        {
-            errors.WriteLine("--screenshot: needs a window; leave out --headless");
+            errors.WriteLine(problem);
             return BadInput;
         }
 
-        IReadOnlyList<ScriptStep>? script = null;
-        try
-        {
-            if (options.ScriptFile is { } file) script = ScriptParser.ParseFile(file, name => Enum.TryParse<Key>(name, out _));
-        }
-        catch (ScriptFormatException e)
-        {
-            errors.WriteLine(e.Message);
-            return BadInput;
-        }
-
-        var dataDirectory = options.DataDirectory ?? DataDirectory.Default;
+        IReadOnlyList<ScriptStep>? script;
         Engine engine;
         try
         {
-            engine = new Engine(new EngineOptions
-            {
-                DataDirectory = dataDirectory,
-                Seed = options.Seed,
-                IsDevelopmentBuild = options.Development,
-                LogSinks = [new ConsoleLogSink(), new FileLogSink(Path.Combine(dataDirectory, LogFileName))],
-            });
+            script = options.ScriptFile is { } file ? ScriptParser.ParseFile(file, name => Enum.TryParse<Key>(name, out _)) : null;
+            engine = StartEngine(options);
         }
-        catch (PreferencesUnavailableException e)
+        catch (Exception e) when (e is ScriptFormatException or PreferencesUnavailableException)
         {
             errors.WriteLine(e.Message);
             return BadInput;
         }
 
         using (engine)
-        using (var frontEnd = options.Headless ? new HeadlessFrontEnd() : createWindow(options))
         {
+            IFrontEnd frontEnd;
             try
             {
-                engine.Service<Screen>().SetSize(options.Width, options.Height);
-                var input = engine.Service<InputSystem>();
-                engine.Service<HapticsSystem>().Sink = new LoggingHapticSink(engine.Log);
-                frontEnd.Attach(engine);
-                ScriptPlayer? player = null;
-                if (script is not null)
-                {
-                    var scripted = new ScriptedInputSource();
-                    input.Source = scripted;
-                    player = new ScriptPlayer(script, scripted, Path.GetFileName(options.ScriptFile!));
-                }
-                if (options.Bot) engine.Log.Message("The bot has no battle to play yet; running without it.");
-
-                BroadsideContent.Install(engine);
-                engine.Scenes.LoadScene(options.Demo ? DemoScene.BuildIndex : BroadsideContent.FirstSceneIndex);
-                while (!limit.IsReached(engine) && !frontEnd.CloseRequested)
-                {
-                    player?.BeforeFrame(engine);
-                    engine.Frame();
-                    frontEnd.Present(engine);
-                }
-                if (options.ScreenshotFile is { } screenshot) frontEnd.SaveScreenshot(screenshot);
-                engine.Quit();
+                frontEnd = options.Headless ? new HeadlessFrontEnd() : createWindow(options);
             }
-            catch (ScriptFormatException e)
+            catch (WindowUnavailableException e)
             {
                 errors.WriteLine(e.Message);
-                return BadInput;
-            }
-            catch (Exception e)
-            {
-                engine.Log.Exception(e);
                 return Crashed;
             }
-            finally
+
+            using (frontEnd)
             {
-                if (options.DumpStateFile is { } dump) StateDump.Write(engine, dump);
+                try
+                {
+                    Play(engine, frontEnd, options, limit, script);
+                }
+                catch (ScriptFormatException e)
+                {
+                    errors.WriteLine(e.Message);
+                    return BadInput;
+                }
+                catch (Exception e)
+                {
+                    engine.Log.Exception(e);
+                    return Crashed;
+                }
+                finally
+                {
+                    if (options.DumpStateFile is { } dump) StateDump.Write(engine, dump);
+                }
             }
         }
         return Success;
+    }
+
+    private static string? CheckOptions(LaunchOptions options, RunLimit limit) => options switch
+    {
+        { Headless: true } when limit.IsUnlimited => "--headless: needs --frames or --seconds to know when to stop",
+        { Headless: true, ScreenshotFile: not null } => "--screenshot: needs a window; leave out --headless",
+        _ => null,
+    };
+
+    private static Engine StartEngine(LaunchOptions options)
+    {
+        var dataDirectory = options.DataDirectory ?? DataDirectory.Default;
+        return new Engine(new EngineOptions
+        {
+            DataDirectory = dataDirectory,
+            Seed = options.Seed,
+            IsDevelopmentBuild = options.Development,
+            LogSinks = [new ConsoleLogSink(), new FileLogSink(Path.Combine(dataDirectory, LogFileName))],
+        });
+    }
+
+    private static void Play(Engine engine, IFrontEnd frontEnd, LaunchOptions options, RunLimit limit, IReadOnlyList<ScriptStep>? script)
+    {
+        engine.Service<Screen>().SetSize(options.Width, options.Height);
+        var input = engine.Service<InputSystem>();
+        engine.Service<HapticsSystem>().Sink = new LoggingHapticSink(engine.Log);
+        frontEnd.Attach(engine);
+
+        ScriptPlayer? player = null;
+        if (script is not null)
+        {
+            var scripted = new ScriptedInputSource();
+            input.Source = scripted;
+            player = new ScriptPlayer(script, scripted, Path.GetFileName(options.ScriptFile!));
+        }
+        if (options.Bot) engine.Log.Message("The bot has no battle to play yet; running without it.");
+
+        BroadsideContent.Install(engine);
+        engine.Scenes.LoadScene(options.Demo ? DemoScene.BuildIndex : BroadsideContent.FirstSceneIndex);
+        while (!limit.IsReached(engine) && !frontEnd.CloseRequested)
+        {
+            player?.BeforeFrame(engine);
+            engine.Frame();
+            frontEnd.Present(engine);
+        }
+        if (options.ScreenshotFile is { } screenshot) frontEnd.SaveScreenshot(screenshot);
+        engine.Quit();
     }
 }

@@ -38,7 +38,15 @@ internal sealed class WindowFrontEnd : IFrontEnd
     }
 
     /// <summary>Opens the window the options ask for.</summary>
-    public static IFrontEnd Create(LaunchOptions options) => new WindowFrontEnd(options);
+    /// <exception cref="WindowUnavailableException">There is no display to open it on.</exception>
+    public static IFrontEnd Create(LaunchOptions options)
+    {
+        // Without a display the windowing library aborts the process; say so plainly instead.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("No display to open the window on (DISPLAY is not set): run with --headless, or under xvfb-run.");
+        return new WindowFrontEnd(options);
+    }
 
     /// <inheritdoc />
     public bool CloseRequested => Raylib.WindowShouldClose();

@@ -33,6 +33,15 @@ public sealed class BadInputTests : IDisposable
         AssertOneLineRefusal(result, expected);
     }
 
+    [Fact]
+    public void AWindowRunWithoutADisplaySaysSoAndEnds()
+    {
+        var result = GameProcess.RunWithoutDisplay("--frames", "3", "--data-dir", folder);
+
+        Assert.True(result.ExitCode == 1, $"expected exit code 1: {result}");
+        Assert.Equal("No display to open the window on (DISPLAY is not set): run with --headless, or under xvfb-run.", result.Errors.Trim());
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private static void AssertOneLineRefusal(ProcessResult result, string expected)

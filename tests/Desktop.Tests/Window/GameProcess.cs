@@ -29,6 +29,14 @@ internal static class GameProcess
     /// <summary>Runs the game headless, or with no display at all, with <paramref name="arguments"/>.</summary>
     public static ProcessResult Run(params string[] arguments) => Start(DotnetHost(), [Executable, .. arguments]);
 
+    /// <summary>Runs the game with no display to open a window on.</summary>
+    public static ProcessResult RunWithoutDisplay(params string[] arguments) =>
+        Start(DotnetHost(), [Executable, .. arguments], start =>
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        });
+
     /// <summary>Runs the game in a window with <paramref name="arguments"/>.</summary>
     public static ProcessResult RunInWindow(params string[] arguments)
     {
@@ -38,7 +46,7 @@ internal static class GameProcess
             : Start(DotnetHost(), [Executable, .. arguments]);
     }
 
-    private static ProcessResult Start(string program, IEnumerable<string> arguments)
+    private static ProcessResult Start(string program, IEnumerable<string> arguments, Action<ProcessStartInfo>? adjust = null)
     {
         Assert.True(File.Exists(Executable), $"The game's executable is missing: {Executable} (the test project references src/Desktop, which copies it here).");
         var start = new ProcessStartInfo(program)
@@ -50,6 +58,7 @@ internal static class GameProcess
             WorkingDirectory = AppContext.BaseDirectory,
         };
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        adjust?.Invoke(start);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
         process.StandardInput.Close();
