@@ -130,14 +130,15 @@ public sealed class InputSystem : EngineService, IPointerState
         if (interfaceLinked || Engine.GetService<EventSystem>() is not { } events) return;
         interfaceLinked = true;
         events.Pointer ??= this;
-        if (PointerOverInterface is not null) return;
-        var canvases = Engine.Service<CanvasSystem>();
-        PointerOverInterface = point =>
-        {
-            canvases.Layout();
-            return events.IsPointerOverInterface(point);
-        };
+        PointerOverInterface ??= InterfaceHitTest(events, Engine.Service<CanvasSystem>());
     }
+
+    // Built apart from LinkInterface so the closure is made once, not on every call of that per-frame method.
+    private static Func<Vector2, bool> InterfaceHitTest(EventSystem events, CanvasSystem canvases) => point =>
+    {
+        canvases.Layout();
+        return events.IsPointerOverInterface(point);
+    };
 
     private void TrackTouches()
     {
