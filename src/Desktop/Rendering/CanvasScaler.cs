@@ -1,4 +1,5 @@
 using System.Numerics;
+using Broadside.Platform.Interface;
 using Raylib_cs;
 
 namespace Broadside.Desktop.Rendering;
@@ -15,17 +16,18 @@ namespace Broadside.Desktop.Rendering;
 internal readonly record struct CanvasScaler
 {
     /// <summary>Width of the reference canvas.</summary>
-    public const float ReferenceWidth = 1080f;
+    public const float ReferenceWidth = Canvas.ReferenceWidth;
 
     /// <summary>Height of the reference canvas.</summary>
-    public const float ReferenceHeight = 1920f;
+    public const float ReferenceHeight = Canvas.ReferenceHeight;
 
     /// <summary>Creates the mapping for a window of the given pixel size (at least 1 x 1 is assumed).</summary>
     public CanvasScaler(int windowWidth, int windowHeight)
     {
         WindowWidth = Math.Max(windowWidth, 1);
         WindowHeight = Math.Max(windowHeight, 1);
-        Scale = Math.Min(WindowWidth / ReferenceWidth, WindowHeight / ReferenceHeight);
+        // The engine's canvases scale by the same rule, so the interface lands on the pixels the game laid out.
+        Scale = Canvas.ScaleFactorFor(WindowWidth, WindowHeight);
         Offset = new Vector2(WindowWidth - ReferenceWidth * Scale, WindowHeight - ReferenceHeight * Scale) / 2f;
     }
 
