@@ -63,6 +63,7 @@ public class ShipsInTheGameSceneTests : IDisposable
         Click(HullChooserContent.BackButtonName);
         Assert.Equal(GamePlayState.merge, GameStateManager.Instance.state);
         Assert.Equal(CameraStage.mergePos, Movement.cameraStage);
+        Assert.True(starter.GameObject.ActiveInHierarchy);
         var summary = GameSummary.Describe(Engine);
         Assert.Equal(4, summary["hull"]);
         Assert.Equal(new List<int> { 0, 4 }, summary["ownedHulls"]);
