@@ -12,9 +12,9 @@ namespace Broadside.Content;
 /// </summary>
 public sealed class DeckSlots
 {
-    /// <summary>The trigger volume's size: small enough that a carried cannon never touches two neighbouring slots at
-    /// once on any hull, so a drop onto a neighbour is never cancelled by leaving the home slot last.</summary>
-    public static readonly Vector3 TriggerSize = new(2f, 1f, 2.5f);
+    /// <summary>The trigger volume's size; neighbouring slots' volumes never touch one carried cannon at once
+    /// unless it is carried between them.</summary>
+    public static readonly Vector3 TriggerSize = new(4f, 1f, 4.5f);
 
     private static readonly Color PadColour = Color.FromHex("#a07e50");
     private static readonly Color MergeColour = Color.FromHex("#ffd23f");
