@@ -107,16 +107,18 @@ public class DeckSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, 10f, -4f)]
-    [InlineData(4, 2f, 4f)]
-    public void ACannonDraggedOntoItsTwinNextToItMerges(int twinSlot, float x, float z)
+    [InlineData(PlayerShipContent.StarterSlot, 2, 10f, -4f)]
+    [InlineData(PlayerShipContent.StarterSlot, 4, 2f, 4f)]
+    [InlineData(3, 5, 10f, 4f)]
+    public void ACannonDraggedOntoItsTwinMerges(int draggedSlot, int twinSlot, float x, float z)
     {
-        Engine.Preferences.SetInt("ms" + PlayerShipContent.StarterSlot, 3);
+        if (draggedSlot != PlayerShipContent.StarterSlot) Engine.Preferences.SetInt("ms" + PlayerShipContent.StarterSlot, -1);
+        Engine.Preferences.SetInt("ms" + draggedSlot, 3);
         Engine.Preferences.SetInt("ms" + twinSlot, 3);
         LevelManager.Instance.RestartCurrentLevel();
         Engine.RunSeconds(0.5);
         var camera = Camera.Main!;
-        var dragged = Board.mergeSlots[PlayerShipContent.StarterSlot].myItem!;
+        var dragged = Board.mergeSlots[draggedSlot].myItem!;
         var start = dragged.Transform.Position;
         var top = camera.WorldToScreenPoint(start + new Vector3(0f, CannonTemplates.ColliderHeightAboveFoot - 0.05f, -0.5f));
         pointer.PointerDown(new Vector2(top.X, top.Y));
@@ -166,6 +168,28 @@ public class DeckSceneTests : IDisposable
         var starter = deck[PlayerShipContent.StarterSlot];
         Assert.Equal((PlayerShipContent.StarterSlot, 0, true), ((int)starter["slot"]!, (int)starter["level"]!, (bool)starter["occupied"]!));
         Assert.All(deck.Where(d => (int)d["slot"]! != PlayerShipContent.StarterSlot), d => Assert.Equal(-1, d["level"]));
+    }
+
+    [Fact]
+    public void ACannonDraggedByEyeOverAFreeSlotOntoItsTwinMerges()
+    {
+        // A player points at the cannons as drawn at deck height, not at the higher plane the held cannon moves on.
+        Engine.Preferences.SetInt("ms" + PlayerShipContent.StarterSlot, -1);
+        Engine.Preferences.SetInt("ms3", 0);
+        Engine.Preferences.SetInt("ms5", 0);
+        LevelManager.Instance.RestartCurrentLevel();
+        Engine.RunSeconds(0.5);
+        var camera = Camera.Main!;
+        var from = camera.WorldToScreenPoint(Board.mergeSlots[3].Transform.Position);
+        var to = camera.WorldToScreenPoint(Board.mergeSlots[5].Transform.Position);
+        pointer.PointerDown(new Vector2(from.X, from.Y));
+        for (var step = 1; step <= 40; step++) pointer.Wait().PointerMove(Vector2.Lerp(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), step / 40f));
+        pointer.PointerUp();
+        Engine.RunSeconds(1.2);
+
+        Assert.Equal(1, Board.mergeSlots[5].myItem!.itemIdx);
+        Assert.False(Board.mergeSlots[3].myItem.IsAlive());
+        Assert.Single(Cannons());
     }
 
     public void Dispose() => test.Dispose();
