@@ -4,8 +4,6 @@ using Broadside.Platform.Interface;
 using Broadside.Platform.Mathematics;
 using Broadside.Platform.Rendering;
 using Game.Scripts.Play;
-using Tessel.EventBroadcastSystem.Events;
-using Tessel.EventBroadcastSystem.Listeners;
 using Tessel.Managers;
 
 namespace Broadside.Content;
@@ -81,7 +79,7 @@ public static class BattleCameraContent
         movement.bossTargetUI = BuildBossTargetUI();
         foreach (var channel in new[] { channels.OnLevelLoad, channels.OnLevelSuccess, channels.OnLevelFail })
         {
-            ResetOn(cameraObject, channel, movement);
+            SceneWiring.Listen(cameraObject, channel, movement, static m => m.ResetCamera());
         }
 
         var shake = new GameObject(nameof(VistelShake));
@@ -90,21 +88,12 @@ public static class BattleCameraContent
         return movement;
     }
 
-    private static void ResetOn(GameObject owner, GameEvent channel, CameraMovement movement)
-    {
-        var listener = owner.AddComponent<GameEventListener>();
-        listener.gameEvent = channel;
-        listener.wiredEventResponse.Add(movement, static m => m.ResetCamera());
-    }
-
     private static Transform BuildBossAimTarget()
     {
         var mark = new GameObject("BossAimTarget");
         mark.Transform.Position = BossAimStart;
         mark.Transform.LocalScale = new Vector3(2.5f);
-        var renderer = mark.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Sphere;
-        renderer.SharedMaterial = Material.Create("BossAimMark", BossMarkColour.WithAlpha(0.8f));
+        MeshParts.Show(mark, PrimitiveMesh.Sphere, Material.Create("BossAimMark", BossMarkColour.WithAlpha(0.8f)));
         mark.SetActive(false);
         return mark.Transform;
     }

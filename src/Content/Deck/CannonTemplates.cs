@@ -86,18 +86,18 @@ public static class CannonTemplates
         root.AddComponent<WeaponController>();
 
         // The base plate runs back towards the camera, where the level digit sits.
-        Part(root.Transform, "Base", PrimitiveMesh.Box, new Vector3(0f, 0.45f, -0.5f), new Vector3(footprint.X, 0.9f, footprint.Y), paint);
+        MeshParts.Part(root.Transform, "Base", PrimitiveMesh.Box, new Vector3(0f, 0.45f, -0.5f), new Vector3(footprint.X, 0.9f, footprint.Y), paint);
 
         var turret = new GameObject("Turret", root.Transform);
         turret.Transform.LocalPosition = new Vector3(0f, 0.9f, 0.3f);
         turret.AddComponent<Shooter>();
         var turretWidth = 1.3f + (0.05f * level);
-        Part(turret.Transform, "Dome", PrimitiveMesh.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(turretWidth, 0.3f, turretWidth), steel);
+        MeshParts.Part(turret.Transform, "Dome", PrimitiveMesh.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(turretWidth, 0.3f, turretWidth), steel);
         BuildBarrels(turret.Transform, level, steel);
 
         Digit(root.Transform, level, new Vector3(0f, 0.91f, 0.2f - (footprint.Y / 2f)), digitMaterial);
 
-        var helperArrow = Part(root.Transform, "HelperArrow", PrimitiveMesh.Cone, new Vector3(0f, 4.2f, 0f), new Vector3(1.8f, 1.8f, 1.8f), arrowMaterial);
+        var helperArrow = MeshParts.Part(root.Transform, "HelperArrow", PrimitiveMesh.Cone, new Vector3(0f, 4.2f, 0f), new Vector3(1.8f, 1.8f, 1.8f), arrowMaterial);
         helperArrow.Transform.LocalRotation = Rotation.Euler(new Vector3(180f, 0f, 0f));
         helperArrow.SetActive(false);
         var drag = root.AddComponent<DragObject>();
@@ -115,7 +115,7 @@ public static class CannonTemplates
         for (var i = 0; i < count; i++)
         {
             var x = (i - ((count - 1) / 2f)) * spacing;
-            var barrel = Part(turret, $"Barrel{i}", PrimitiveMesh.Cylinder, new Vector3(x, 0.35f, length / 2f),
+            var barrel = MeshParts.Part(turret, $"Barrel{i}", PrimitiveMesh.Cylinder, new Vector3(x, 0.35f, length / 2f),
                 new Vector3(radius * 2f, length / 2f, radius * 2f), steel);
             barrel.Transform.LocalRotation = Rotation.Euler(new Vector3(90f, 0f, 0f));
             var muzzle = new GameObject($"Muzzle{i}", turret);
@@ -140,18 +140,7 @@ public static class CannonTemplates
             if (!segments[s]) continue;
             var (offset, horizontal) = SevenSegments.Place(s, width, tall);
             var size = horizontal ? new Vector3(width, 0.04f, thickness) : new Vector3(thickness, 0.04f, tall / 2f);
-            Part(holder.Transform, $"Segment{s}", PrimitiveMesh.Box, new Vector3(offset.X, 0f, offset.Y), size, material);
+            MeshParts.Part(holder.Transform, $"Segment{s}", PrimitiveMesh.Box, new Vector3(offset.X, 0f, offset.Y), size, material);
         }
-    }
-
-    private static GameObject Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Material material)
-    {
-        var part = new GameObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return part;
     }
 }

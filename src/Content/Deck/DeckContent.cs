@@ -1,10 +1,6 @@
 using Broadside.Platform;
-using Broadside.Platform.Events;
 using Game.Scripts.Play;
-using Tessel.EventBroadcastSystem.Events;
-using Tessel.EventBroadcastSystem.Listeners;
 using Tessel.Managers;
-using Void = Tessel.EventBroadcastSystem.Types.Void;
 
 namespace Broadside.Content;
 
@@ -34,9 +30,9 @@ public static class DeckContent
 
         var parts = DeckInterface.Build();
         BuildWallet(parts);
-        Service<MergeManager>();
-        Service<DragDropManager>();
-        var battle = Service<BattleManager>();
+        SceneWiring.Service<MergeManager>();
+        SceneWiring.Service<DragDropManager>();
+        var battle = SceneWiring.Service<BattleManager>();
         BuildPools(parts);
         BuildBoard(board);
         BuildRewards(channels, parts);
@@ -44,13 +40,13 @@ public static class DeckContent
 
         // Every attempt starts from the records: the old cannons leave the registry, then the deck is rebuilt.
         var attempt = new GameObject("DeckRebuild");
-        Listen(attempt, channels.OnLevelLoad, battle, static b => b.ResetPlayerWeapons())
+        SceneWiring.Listen(attempt, channels.OnLevelLoad, battle, static b => b.ResetPlayerWeapons())
             .Add(board, static b => b.ResetShip());
     }
 
     private static void BuildWallet(DeckInterfaceParts parts)
     {
-        var wallet = Service<GoldManager>();
+        var wallet = SceneWiring.Service<GoldManager>();
         wallet.totalCoinText = parts.CoinText;
         wallet.totalTreasureTxt = parts.TreasureText;
         wallet.nextitemCostText = parts.PriceText;
@@ -58,7 +54,7 @@ public static class DeckContent
 
     private static void BuildPools(DeckInterfaceParts parts)
     {
-        var pooler = Service<ObjectPooler>();
+        var pooler = SceneWiring.Service<ObjectPooler>();
         pooler.uIParent = parts.Canvas;
         pooler.coinTarget = parts.CoinIcon;
         pooler.itemsToPool = PoolTemplates.ObjectLines();
@@ -92,7 +88,7 @@ public static class DeckContent
         var flight = parts.CoinFlight.GameObject;
         foreach (var ending in new[] { channels.OnLevelSuccess, channels.OnLevelFail })
         {
-            Listen(rewards.GameObject, ending, rewards, static r => r.EarnCoin()).Add(flight, static f => f.SetActive(true));
+            SceneWiring.Listen(rewards.GameObject, ending, rewards, static r => r.EarnCoin()).Add(flight, static f => f.SetActive(true));
         }
     }
 
@@ -104,19 +100,10 @@ public static class DeckContent
         // One free cannon per level: the button goes once used and comes back with the next level.
         var free = parts.FreeCannonButton;
         free.OnClick.Add(camera, static c => c.BuyWeapon()).Add(free.GameObject, static b => b.SetActive(false));
-        Listen(parts.Canvas.GameObject, channels.OnLevelLoad, free.GameObject, static b => b.SetActive(true));
+        SceneWiring.Listen(parts.Canvas.GameObject, channels.OnLevelLoad, free.GameObject, static b => b.SetActive(true));
 
         parts.FightButton.OnClick.Add(states, static s => s.SetCurrentGamePlayState((int)GamePlayState.aim));
     }
-
-    private static ResponseList<Void> Listen<T>(GameObject owner, GameEvent channel, T target, Action<T> response) where T : EngineObject
-    {
-        var listener = owner.AddComponent<GameEventListener>();
-        listener.gameEvent = channel;
-        return listener.wiredEventResponse.Add(target, response);
-    }
-
-    private static T Service<T>() where T : Component, new() => new GameObject(typeof(T).Name).AddComponent<T>();
 
     private static T Find<T>(string what) where T : Component =>
         EngineObject.FindFirstObjectByType<T>(includeInactive: true)

@@ -72,9 +72,7 @@ public static class PoolTemplates
     {
         var root = GameObject.CreateTemplate($"Shot{kind}");
         root.Transform.LocalScale = new Vector3(size);
-        var renderer = root.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Sphere;
-        renderer.SharedMaterial = material;
+        MeshParts.Show(root, PrimitiveMesh.Sphere, material);
         root.AddComponent<SphereCollider>();
         root.AddComponent<Rigidbody>();
         var shot = root.AddComponent<BulletController>();

@@ -74,9 +74,7 @@ internal sealed class DemoWorld
         var go = new GameObject(name);
         go.Transform.Position = position;
         go.Transform.LocalScale = scale;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = Material.Create(name, color);
+        MeshParts.Show(go, mesh, Material.Create(name, color));
         return go.Transform;
     }
 }

@@ -3,7 +3,6 @@ using Broadside.Platform;
 using Broadside.Platform.Physics;
 using Broadside.Platform.Rendering;
 using Game.Scripts.Play;
-using Tessel.EventBroadcastSystem.Listeners;
 
 namespace Broadside.Content;
 
@@ -21,9 +20,7 @@ public static class LevelTemplateBuilder
         level.isBossLevel = data.IsBossLevel;
         level.levelEvents = channels.LevelEvents();
 
-        var firstTouch = root.AddComponent<GameEventListener>();
-        firstTouch.gameEvent = channels.OnFirstTouch;
-        firstTouch.wiredEventResponse.Add(level, static l => l.OnFirstTouch());
+        SceneWiring.Listen(root, channels.OnFirstTouch, level, static l => l.OnFirstTouch());
 
         var fort = new GameObject("Fort", root.Transform);
         var materials = new Dictionary<Color, Material>();
@@ -33,17 +30,12 @@ public static class LevelTemplateBuilder
 
     private static void AddBlock(Transform parent, UnitData unit, Dictionary<Color, Material> materials)
     {
-        var block = new GameObject(unit.Name, parent);
-        block.Transform.LocalPosition = unit.Position;
-        block.Transform.LocalScale = unit.Size;
         if (!materials.TryGetValue(unit.Color, out var material))
         {
             material = Material.Create("Unit " + unit.Color.ToHex(), unit.Color);
             materials.Add(unit.Color, material);
         }
-        var renderer = block.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Box;
-        renderer.SharedMaterial = material;
+        var block = MeshParts.Part(parent, unit.Name, PrimitiveMesh.Box, unit.Position, unit.Size, material);
         block.AddComponent<BoxCollider>();
     }
 }

@@ -6,8 +6,6 @@ using Broadside.Platform.Interface;
 using Broadside.Platform.Rendering;
 using Broadside.Platform.Scenes;
 using Game.Scripts.UI;
-using Tessel.EventBroadcastSystem.Events;
-using Tessel.EventBroadcastSystem.Listeners;
 using Tessel.Managers;
 
 namespace Broadside.Content;
@@ -40,15 +38,15 @@ public static class GameScene
         BuildLevelNumber(hud.Transform, channels);
         var cover = BuildLoadingCover();
 
-        var gameManager = Service<GameManager>();
+        var gameManager = SceneWiring.Service<GameManager>();
         gameManager.loading = cover;
         gameManager.isBuild = false;
-        Service<GameStateManager>();
-        var levelManager = Service<LevelManager>();
+        SceneWiring.Service<GameStateManager>();
+        var levelManager = SceneWiring.Service<LevelManager>();
         levelManager.stopLoad = false;
         levelManager.errorPanel = errorPanel;
         BuildInput(channels);
-        Service<PersistManager>();
+        SceneWiring.Service<PersistManager>();
         BuildSound(engine);
         BuildFeedback(channels);
         BuildAnalytics(channels);
@@ -57,15 +55,6 @@ public static class GameScene
         // The other subsystems add their part of the scene below, one call each.
         ShipsAndCamerasContent.Build(channels);
         DeckContent.Build(channels);
-    }
-
-    private static T Service<T>() where T : Component, new() => new GameObject(typeof(T).Name).AddComponent<T>();
-
-    private static void Listen<T>(GameObject owner, GameEvent channel, T target, Action<T> response) where T : EngineObject
-    {
-        var listener = owner.AddComponent<GameEventListener>();
-        listener.gameEvent = channel;
-        listener.wiredEventResponse.Add(target, response);
     }
 
     private static void BuildInput(GameChannels channels)
@@ -82,12 +71,12 @@ public static class GameScene
         input.onInputOptionsChange = channels.OnInputOptionsChange;
         input.joystick = joystick;
         input.isJoystickEnabled = true;
-        Listen(canvas.GameObject, channels.OnLevelLoad, input, static i => i.ResetFirstTouch());
+        SceneWiring.Listen(canvas.GameObject, channels.OnLevelLoad, input, static i => i.ResetFirstTouch());
     }
 
     private static void BuildSound(Engine engine)
     {
-        var sound = Service<SoundManager>();
+        var sound = SceneWiring.Service<SoundManager>();
         var source = sound.GameObject.AddComponent<AudioSource>();
         source.PlayOnEnable = false;
         sound.sounds = GameSounds.SoundList(engine);
@@ -95,22 +84,22 @@ public static class GameScene
 
     private static void BuildFeedback(GameChannels channels)
     {
-        var feedback = Service<FeedbackManager>();
+        var feedback = SceneWiring.Service<FeedbackManager>();
         var owner = feedback.GameObject;
-        Listen(owner, channels.OnLevelSuccess, feedback, static f => f.OnLevelSuccess());
-        Listen(owner, channels.OnLevelFail, feedback, static f => f.OnLevelFail());
-        Listen(owner, channels.OnPlayerTakeDamage, feedback, static f => f.OnPlayerTakeDamage());
-        Listen(owner, channels.OnEnemyTakeDamage, feedback, static f => f.OnEnemyTakeDamage());
-        Listen(owner, channels.OnEnemyDead, feedback, static f => f.OnEnemyKill());
+        SceneWiring.Listen(owner, channels.OnLevelSuccess, feedback, static f => f.OnLevelSuccess());
+        SceneWiring.Listen(owner, channels.OnLevelFail, feedback, static f => f.OnLevelFail());
+        SceneWiring.Listen(owner, channels.OnPlayerTakeDamage, feedback, static f => f.OnPlayerTakeDamage());
+        SceneWiring.Listen(owner, channels.OnEnemyTakeDamage, feedback, static f => f.OnEnemyTakeDamage());
+        SceneWiring.Listen(owner, channels.OnEnemyDead, feedback, static f => f.OnEnemyKill());
     }
 
     private static void BuildAnalytics(GameChannels channels)
     {
-        var analytics = Service<AnalyticsManager>();
+        var analytics = SceneWiring.Service<AnalyticsManager>();
         var owner = analytics.GameObject;
-        Listen(owner, channels.OnLevelLoad, analytics, static a => a.OnLevelLoad());
-        Listen(owner, channels.OnLevelSuccess, analytics, static a => a.OnLevelSuccess());
-        Listen(owner, channels.OnLevelFail, analytics, static a => a.OnLevelFail());
+        SceneWiring.Listen(owner, channels.OnLevelLoad, analytics, static a => a.OnLevelLoad());
+        SceneWiring.Listen(owner, channels.OnLevelSuccess, analytics, static a => a.OnLevelSuccess());
+        SceneWiring.Listen(owner, channels.OnLevelFail, analytics, static a => a.OnLevelFail());
     }
 
     private static void BuildLevelNumber(Transform hud, GameChannels channels)
@@ -118,7 +107,7 @@ public static class GameScene
         var rect = InterfaceElements.Pinned("LevelText", hud, new Vector2(0.5f, 1f), new Vector2(640f, 120f), new Vector2(0f, -110f));
         var label = rect.GameObject.AddComponent<LevelNumberLabel>();
         label.label = InterfaceElements.Label(rect, "Level 1", 72, Ink);
-        Listen(rect.GameObject, channels.OnLevelLoad, label, static l => l.Refresh());
+        SceneWiring.Listen(rect.GameObject, channels.OnLevelLoad, label, static l => l.Refresh());
     }
 
     private static LevelErrorPanel BuildErrorPanel(Transform hud)

@@ -56,14 +56,6 @@ public sealed class DeckSlots
         return slots;
     }
 
-    private static GameObject Flat(Transform parent, string name, PrimitiveMesh mesh, Vector3 scale, float height, Material material)
-    {
-        var part = new GameObject(name, parent);
-        part.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return part;
-    }
+    private static GameObject Flat(Transform parent, string name, PrimitiveMesh mesh, Vector3 scale, float height, Material material) =>
+        MeshParts.Part(parent, name, mesh, new Vector3(0f, height, 0f), scale, material);
 }

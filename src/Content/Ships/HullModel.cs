@@ -33,24 +33,24 @@ public static class HullModel
         var centreX = layout.SternX + (layout.Length / 2f);
         var bowX = layout.SternX + layout.Length;
 
-        var body = Part(hull, "Body", PrimitiveMesh.Box, new Vector3(centreX, midY, 0f), new Vector3(layout.Length, bodyHeight, layout.Beam), paint);
+        var body = MeshParts.Part(hull, "Body", PrimitiveMesh.Box, new Vector3(centreX, midY, 0f), new Vector3(layout.Length, bodyHeight, layout.Beam), paint);
         Solid(body, structureTag);
 
         // The bow: a box turned 45° about the vertical, so its corner points forward.
         var side = layout.Beam / MathF.Sqrt(2f);
-        var bow = Part(hull, "Bow", PrimitiveMesh.Box, new Vector3(bowX, midY, 0f), new Vector3(side, bodyHeight, side), paint);
+        var bow = MeshParts.Part(hull, "Bow", PrimitiveMesh.Box, new Vector3(bowX, midY, 0f), new Vector3(side, bodyHeight, side), paint);
         bow.Transform.LocalRotation = Rotation.Euler(0f, 45f, 0f);
         Solid(bow, structureTag);
 
-        Part(hull, "Deck", PrimitiveMesh.Box, new Vector3(centreX, HullLayouts.DeckHeight - 0.05f, 0f), new Vector3(layout.Length, 0.12f, layout.Beam - 0.6f), planking);
+        MeshParts.Part(hull, "Deck", PrimitiveMesh.Box, new Vector3(centreX, HullLayouts.DeckHeight - 0.05f, 0f), new Vector3(layout.Length, 0.12f, layout.Beam - 0.6f), planking);
         var railY = HullLayouts.DeckHeight + (RailHeight / 2f);
         var railZ = (layout.Beam / 2f) - (RailThickness / 2f);
-        Part(hull, "RailNear", PrimitiveMesh.Box, new Vector3(centreX, railY, -railZ), new Vector3(layout.Length, RailHeight, RailThickness), trim);
-        Part(hull, "RailFar", PrimitiveMesh.Box, new Vector3(centreX, railY, railZ), new Vector3(layout.Length, RailHeight, RailThickness), trim);
+        MeshParts.Part(hull, "RailNear", PrimitiveMesh.Box, new Vector3(centreX, railY, -railZ), new Vector3(layout.Length, RailHeight, RailThickness), trim);
+        MeshParts.Part(hull, "RailFar", PrimitiveMesh.Box, new Vector3(centreX, railY, railZ), new Vector3(layout.Length, RailHeight, RailThickness), trim);
 
         var seeThrough = new List<MeshRenderer>();
         var superX = HullLayouts.SuperstructureFromX - (SuperstructureLength / 2f);
-        var superstructure = Part(hull, "Superstructure", PrimitiveMesh.Box,
+        var superstructure = MeshParts.Part(hull, "Superstructure", PrimitiveMesh.Box,
             new Vector3(superX, HullLayouts.DeckHeight + (SuperstructureHeight / 2f), 0f),
             new Vector3(SuperstructureLength, SuperstructureHeight, layout.Beam * 0.6f), trim);
         seeThrough.Add(superstructure.GetComponent<MeshRenderer>()!);
@@ -59,25 +59,14 @@ public static class HullModel
         for (var i = 0; i < layout.MastXs.Count; i++)
         {
             var x = layout.MastXs[i];
-            var mast = Part(hull, $"Mast{i}", PrimitiveMesh.Cylinder, new Vector3(x, HullLayouts.DeckHeight + (MastHeight / 2f), mastZ),
+            var mast = MeshParts.Part(hull, $"Mast{i}", PrimitiveMesh.Cylinder, new Vector3(x, HullLayouts.DeckHeight + (MastHeight / 2f), mastZ),
                 new Vector3(MastRadius * 2f, MastHeight / 2f, MastRadius * 2f), trim);
-            var yard = Part(hull, $"Yard{i}", PrimitiveMesh.Box, new Vector3(x, HullLayouts.DeckHeight + (MastHeight * 0.75f), mastZ),
+            var yard = MeshParts.Part(hull, $"Yard{i}", PrimitiveMesh.Box, new Vector3(x, HullLayouts.DeckHeight + (MastHeight * 0.75f), mastZ),
                 new Vector3(6f, YardWidth, YardWidth), trim);
             seeThrough.Add(mast.GetComponent<MeshRenderer>()!);
             seeThrough.Add(yard.GetComponent<MeshRenderer>()!);
         }
         return seeThrough;
-    }
-
-    private static GameObject Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Material material)
-    {
-        var part = new GameObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return part;
     }
 
     private static void Solid(GameObject part, string tag)
