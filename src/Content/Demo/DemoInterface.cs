@@ -24,26 +24,26 @@ internal static class DemoInterface
         var canvas = canvasObject.Transform;
 
         var titleBar = Element("TitleBar", canvas, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-40f, 200f), new Vector2(0f, -20f));
-        Picture(titleBar, Ink, Sprite.RoundedPanel("TitlePanel", 40f)).RaycastTarget = false;
-        Label(Stretch("Title", titleBar.Transform), "Broadside demo", 72, Paper);
+        InterfaceElements.Panel(titleBar, Ink, Sprite.RoundedPanel("TitlePanel", 40f)).RaycastTarget = false;
+        InterfaceElements.Label(Stretch("Title", titleBar.Transform), "Broadside demo", 72, Paper);
 
         var panel = Element("ControlPanel", canvas, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-40f, 760f), new Vector2(0f, 20f));
-        Picture(panel, Ink.WithAlpha(0.85f), Sprite.RoundedPanel("ControlPanelShape", 48f)).RaycastTarget = false;
+        InterfaceElements.Panel(panel, Ink.WithAlpha(0.85f), Sprite.RoundedPanel("ControlPanelShape", 48f)).RaycastTarget = false;
         var top = new Vector2(0f, 1f);
 
-        var label = Label(Pinned("ClickLabel", panel.Transform, new Vector2(0.5f, 1f), new Vector2(1000f, 90f), new Vector2(0f, -70f)), "Not clicked yet", 52, Paper);
+        var label = InterfaceElements.Label(InterfaceElements.Pinned("ClickLabel", panel.Transform, new Vector2(0.5f, 1f), new Vector2(1000f, 90f), new Vector2(0f, -70f)), "Not clicked yet", 52, Paper);
 
-        var button = Pinned(DemoScene.ButtonName, panel.Transform, top, new Vector2(440f, 150f), new Vector2(260f, -210f));
-        Picture(button, new Color(1f, 0.55f, 0.1f), Sprite.RoundedPanel("ButtonShape", 36f));
-        Label(Stretch("ButtonLabel", button.Transform), "Press me", 56, Ink);
-        var badge = Pinned("ClickBadge", panel.Transform, top, new Vector2(110f), new Vector2(560f, -210f));
-        Picture(badge, new Color(0.2f, 0.9f, 0.3f), Sprite.Icon("CheckIcon", "check"));
+        var button = InterfaceElements.Pinned(DemoScene.ButtonName, panel.Transform, top, new Vector2(440f, 150f), new Vector2(260f, -210f));
+        InterfaceElements.Panel(button, new Color(1f, 0.55f, 0.1f), Sprite.RoundedPanel("ButtonShape", 36f));
+        InterfaceElements.Label(Stretch("ButtonLabel", button.Transform), "Press me", 56, Ink);
+        var badge = InterfaceElements.Pinned("ClickBadge", panel.Transform, top, new Vector2(110f), new Vector2(560f, -210f));
+        InterfaceElements.Panel(badge, new Color(0.2f, 0.9f, 0.3f), Sprite.Icon("CheckIcon", "check"));
         badge.GameObject.SetActive(false);
 
         var right = new Vector2(1f, 1f);
-        Picture(Pinned("GearIcon", panel.Transform, right, new Vector2(120f), new Vector2(-350f, -210f)), Paper, Sprite.Icon("GearIcon", "gear"));
-        Picture(Pinned("MagentaCircle", panel.Transform, right, new Vector2(120f), new Vector2(-215f, -210f)), new Color(1f, 0f, 1f), Sprite.Circle("Circle"));
-        var timer = Picture(Pinned("RadialTimer", panel.Transform, right, new Vector2(120f), new Vector2(-80f, -210f)), new Color(1f, 0.85f, 0.2f), Sprite.Circle("TimerDisc"));
+        InterfaceElements.Panel(InterfaceElements.Pinned("GearIcon", panel.Transform, right, new Vector2(120f), new Vector2(-350f, -210f)), Paper, Sprite.Icon("GearIcon", "gear"));
+        InterfaceElements.Panel(InterfaceElements.Pinned("MagentaCircle", panel.Transform, right, new Vector2(120f), new Vector2(-215f, -210f)), new Color(1f, 0f, 1f), Sprite.Circle("Circle"));
+        var timer = InterfaceElements.Panel(InterfaceElements.Pinned("RadialTimer", panel.Transform, right, new Vector2(120f), new Vector2(-80f, -210f)), new Color(1f, 0.85f, 0.2f), Sprite.Circle("TimerDisc"));
         timer.FillMethod = ImageFillMethod.Radial;
         timer.FillAmount = 0.7f;
 
@@ -61,13 +61,13 @@ internal static class DemoInterface
 
     private static void Slider(Transform panel, DemoReactions reactions)
     {
-        var track = Pinned("DemoSlider", panel, new Vector2(0f, 1f), new Vector2(620f, 50f), new Vector2(350f, -390f));
-        Picture(track, new Color(0.3f, 0.32f, 0.4f), Sprite.RoundedPanel("TrackShape", 25f));
+        var track = InterfaceElements.Pinned("DemoSlider", panel, new Vector2(0f, 1f), new Vector2(620f, 50f), new Vector2(350f, -390f));
+        InterfaceElements.Panel(track, new Color(0.3f, 0.32f, 0.4f), Sprite.RoundedPanel("TrackShape", 25f));
         var fill = Stretch("SliderFill", Stretch("SliderFillArea", track.Transform).Transform);
-        Picture(fill, new Color(0.3f, 0.7f, 1f), Sprite.RoundedPanel("FillShape", 25f)).RaycastTarget = false;
+        InterfaceElements.Panel(fill, new Color(0.3f, 0.7f, 1f), Sprite.RoundedPanel("FillShape", 25f)).RaycastTarget = false;
         var handle = Stretch("SliderHandle", Stretch("SliderHandleArea", track.Transform).Transform);
         handle.SizeDelta = new Vector2(70f, 20f);
-        Picture(handle, Paper, Sprite.Circle("HandleDisc")).RaycastTarget = false;
+        InterfaceElements.Panel(handle, Paper, Sprite.Circle("HandleDisc")).RaycastTarget = false;
 
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
@@ -78,9 +78,9 @@ internal static class DemoInterface
 
     private static void Dropdown(Transform panel, DemoReactions reactions)
     {
-        var box = Pinned("DemoDropdown", panel, new Vector2(1f, 1f), new Vector2(300f, 100f), new Vector2(-170f, -390f));
-        Picture(box, Paper, Sprite.RoundedPanel("DropdownShape", 24f));
-        var caption = Label(Stretch("DropdownCaption", box.Transform), string.Empty, 44, Ink);
+        var box = InterfaceElements.Pinned("DemoDropdown", panel, new Vector2(1f, 1f), new Vector2(300f, 100f), new Vector2(-170f, -390f));
+        InterfaceElements.Panel(box, Paper, Sprite.RoundedPanel("DropdownShape", 24f));
+        var caption = InterfaceElements.Label(Stretch("DropdownCaption", box.Transform), string.Empty, 44, Ink);
         var dropdown = box.GameObject.AddComponent<Dropdown>();
         dropdown.AddOptions(["Fog on", "Fog off"]);
         dropdown.CaptionText = caption;
@@ -90,11 +90,11 @@ internal static class DemoInterface
 
     private static void Stick(Transform panel, DemoWorld world)
     {
-        var area = Pinned("DemoJoystick", panel, Vector2.Zero, new Vector2(260f), new Vector2(170f, 170f));
-        Picture(area, Paper.WithAlpha(0.35f), Sprite.Circle("StickBase")).RaycastTarget = false;
-        var knob = Pinned("StickHandle", area.Transform, new Vector2(0.5f), new Vector2(120f), Vector2.Zero);
-        Picture(knob, Paper.WithAlpha(0.85f), Sprite.Circle("StickKnob")).RaycastTarget = false;
-        Label(Pinned("StickHint", panel, Vector2.Zero, new Vector2(560f, 80f), new Vector2(620f, 170f)), "Drag the stick to steer the cone", 40, Paper);
+        var area = InterfaceElements.Pinned("DemoJoystick", panel, Vector2.Zero, new Vector2(260f), new Vector2(170f, 170f));
+        InterfaceElements.Panel(area, Paper.WithAlpha(0.35f), Sprite.Circle("StickBase")).RaycastTarget = false;
+        var knob = InterfaceElements.Pinned("StickHandle", area.Transform, new Vector2(0.5f), new Vector2(120f), Vector2.Zero);
+        InterfaceElements.Panel(knob, Paper.WithAlpha(0.85f), Sprite.Circle("StickKnob")).RaycastTarget = false;
+        InterfaceElements.Label(InterfaceElements.Pinned("StickHint", panel, Vector2.Zero, new Vector2(560f, 80f), new Vector2(620f, 170f)), "Drag the stick to steer the cone", 40, Paper);
 
         var stick = area.GameObject.AddComponent<Joystick>();
         stick.Mode = JoystickMode.Fixed;
@@ -118,27 +118,6 @@ internal static class DemoInterface
         return rect;
     }
 
-    private static RectTransform Pinned(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset) =>
-        Element(name, parent, anchor, anchor, new Vector2(0.5f), size, offset);
-
     private static RectTransform Stretch(string name, Transform parent) =>
-        Element(name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-
-    private static Image Picture(RectTransform rect, Color color, Sprite sprite)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.Sprite = sprite;
-        return image;
-    }
-
-    private static Text Label(RectTransform rect, string value, int fontSize, Color color)
-    {
-        var text = rect.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
+        InterfaceElements.Stretched(name, parent, Vector2.Zero, Vector2.One);
 }
