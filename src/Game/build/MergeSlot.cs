@@ -72,13 +72,7 @@ public class MergeSlot : Component
         var stored = StoredLevel();
         isReset = true;
         isOccupied = false;
-        if (myItem is not null)
-        {
-            Board.Disarm(myItem);
-            Engine.Log.Message("reset1");
-            if (myItem.IsAlive()) Destroy(myItem.GameObject);
-            myItem = null;
-        }
+        if (myItem is not null) RemoveCannon(myItem, "reset1");
         if (stored == FreeKey) return;
 
         var fresh = Board.MakeCannon(MergeSlotsController.RebuiltLevel(stored), this);
@@ -90,12 +84,9 @@ public class MergeSlot : Component
     public void SkinReset()
     {
         if (myItem is null) return;
-        Board.Disarm(myItem);
-        Engine.Log.Message("skinreset");
-        if (myItem.IsAlive()) Destroy(myItem.GameObject);
+        RemoveCannon(myItem, "skinreset");
         isOccupied = false;
         Show(canMergeVisual, false);
-        myItem = null;
     }
 
     /// <summary>Makes the cannon stored for this slot, if any, binds it here and arms it; hidden during the hull view.</summary>
@@ -225,6 +216,15 @@ public class MergeSlot : Component
             ?? throw new InvalidOperationException($"Deck slot '{Name}' has no board: set its slotsController.");
 
     private int StoredLevel() => Engine.Preferences.GetInt(SlotKey, FreeKey);
+
+    // Takes the slot's cannon off the roster and out of the scene; the slot's stored level stays.
+    private void RemoveCannon(MergeItem cannon, string logLine)
+    {
+        Board.Disarm(cannon);
+        Engine.Log.Message(logLine);
+        if (cannon.IsAlive()) Destroy(cannon.GameObject);
+        myItem = null;
+    }
 
     private void Subscribe()
     {

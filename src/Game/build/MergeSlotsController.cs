@@ -56,22 +56,14 @@ public class MergeSlotsController : Component
     {
         if (!FindEmptySlots()) return;
         if (!GoldManager.Instance.SpendGold()) return;
-        var target = PickEmptySlot();
-        var cannon = MakeCannon(currentBaseItem, target);
-        cannon.GameObject.SetActive(true);
-        Arm(cannon);
-        cannon.SetSlot(target);
+        PlaceEntryCannon(PickEmptySlot());
     }
 
     /// <summary>Places one free entry-level cannon onto a random free slot, if there is one; the price stays.</summary>
     public void InstWeapon()
     {
         if (!FindEmptySlots()) return;
-        var target = PickEmptySlot();
-        var cannon = MakeCannon(currentBaseItem, target);
-        cannon.GameObject.SetActive(true);
-        cannon.SetSlot(target);
-        Arm(cannon);
+        PlaceEntryCannon(PickEmptySlot());
     }
 
     /// <summary>Rebuilds the deck for a new attempt: the hull's units are reset and every slot is shown again and
@@ -126,10 +118,7 @@ public class MergeSlotsController : Component
         if (Engine.Preferences.GetInt(FirstTimeKey, 0) == 0 && mergeSlot.IsAlive())
         {
             Engine.Preferences.SetInt(FirstTimeKey, 1);
-            var starter = MakeCannon(currentBaseItem, mergeSlot);
-            starter.GameObject.SetActive(true);
-            starter.SetSlot(mergeSlot);
-            Arm(starter);
+            PlaceEntryCannon(mergeSlot);
         }
 
         units = skinController.IsAlive() ? skinController.GetComponentsInChildren<Unit>(includeInactive: true) : new List<Unit>();
@@ -144,6 +133,15 @@ public class MergeSlotsController : Component
     }
 
     private MergeSlot PickEmptySlot() => emptyMergeSlots[Engine.Random.Range(0, emptyMergeSlots.Count)];
+
+    // A fresh cannon of the entry level in force, bound to slot and armed.
+    private void PlaceEntryCannon(MergeSlot slot)
+    {
+        var cannon = MakeCannon(currentBaseItem, slot);
+        cannon.GameObject.SetActive(true);
+        cannon.SetSlot(slot);
+        Arm(cannon);
+    }
 
     private static MergeItem MakeCannon(MergeItem? template, MergeSlot slot)
     {
