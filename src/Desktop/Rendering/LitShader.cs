@@ -6,6 +6,7 @@ namespace Broadside.Desktop.Rendering;
 /// <summary>The shader of the meshes and the sea, with its per-camera and per-draw settings.</summary>
 internal sealed class LitShader : IDisposable
 {
+    private readonly ShaderProgram _program = new("scene", ShaderSources.LitVertex, ShaderSources.LitFragment);
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _ambientColor;
@@ -19,51 +20,39 @@ internal sealed class LitShader : IDisposable
     /// <summary>Compiles the shader; needs an open window.</summary>
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        if (!Raylib.IsShaderValid(Shader))
-        {
-            throw new InvalidOperationException("The scene shader did not compile.");
-        }
-
-        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
-        _eyePosition = Raylib.GetShaderLocation(Shader, "eyePosition");
-        _fogEnabled = Raylib.GetShaderLocation(Shader, "fogEnabled");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        _waveHeight = Raylib.GetShaderLocation(Shader, "waveHeight");
-        _time = Raylib.GetShaderLocation(Shader, "time");
+        _lightDirection = _program.Location("lightDirection");
+        _lightColor = _program.Location("lightColor");
+        _ambientColor = _program.Location("ambientColor");
+        _eyePosition = _program.Location("eyePosition");
+        _fogEnabled = _program.Location("fogEnabled");
+        _fogColor = _program.Location("fogColor");
+        _fogRange = _program.Location("fogRange");
+        _waveHeight = _program.Location("waveHeight");
+        _time = _program.Location("time");
     }
 
     /// <summary>The compiled shader.</summary>
-    public Shader Shader { get; }
+    public Shader Shader => _program.Shader;
 
     /// <summary>Sets light, fog and time for a camera whose eye is at <paramref name="eye"/> (Raylib's world).</summary>
     public void SetCamera(RenderFrame frame, Vector3 eye)
     {
         var lighting = frame.Lighting;
         var direction = lighting.Direction.LengthSquared() > 0f ? Vector3.Normalize(lighting.Direction) : -Vector3.UnitY;
-        Set(_lightDirection, WorldToRaylib.Vector(direction));
-        Set(_lightColor, lighting.Color * lighting.Intensity);
-        Set(_ambientColor, lighting.Ambient);
-        Set(_eyePosition, eye);
-        Set(_fogEnabled, frame.Fog.Enabled ? 1f : 0f);
-        Set(_fogColor, frame.Fog.Color);
-        Raylib.SetShaderValue(Shader, _fogRange, new Vector2(frame.Fog.Start, frame.Fog.End), ShaderUniformDataType.Vec2);
-        Set(_time, frame.Time);
+        _program.Set(_lightDirection, WorldToRaylib.Vector(direction));
+        _program.Set(_lightColor, lighting.Color * lighting.Intensity);
+        _program.Set(_ambientColor, lighting.Ambient);
+        _program.Set(_eyePosition, eye);
+        _program.Set(_fogEnabled, frame.Fog.Enabled ? 1f : 0f);
+        _program.Set(_fogColor, frame.Fog.Color);
+        _program.Set(_fogRange, new Vector2(frame.Fog.Start, frame.Fog.End));
+        _program.Set(_time, frame.Time);
         SetWaveHeight(0f);
     }
 
     /// <summary>Crest height for the next draws: above 0 only for the sea.</summary>
-    public void SetWaveHeight(float height) => Set(_waveHeight, height);
+    public void SetWaveHeight(float height) => _program.Set(_waveHeight, height);
 
     /// <inheritdoc />
-    public void Dispose() => Raylib.UnloadShader(Shader);
-
-    private void Set(int location, float value) =>
-        Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
-
-    private void Set(int location, Vector3 value) =>
-        Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    public void Dispose() => _program.Dispose();
 }

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Broadside.Desktop.Rendering;
 
 /// <summary>Paints the sky gradient behind a camera over the whole window.</summary>
-internal sealed unsafe class SkyPainter : IDisposable
+internal sealed class SkyPainter : IDisposable
 {
-    private readonly Shader _shader;
+    private readonly ShaderProgram _program = new("sky", null, ShaderSources.SkyFragment);
     private readonly int _resolution;
     private readonly int _eyeForward;
     private readonly int _eyeRight;
@@ -19,21 +19,14 @@ internal sealed unsafe class SkyPainter : IDisposable
     /// <summary>Compiles the sky shader over Raylib's default vertex stage; needs an open window.</summary>
     public SkyPainter()
     {
-        using var fragment = ShaderSources.SkyFragment.ToUtf8Buffer();
-        _shader = Raylib.LoadShaderFromMemory(null, fragment.AsPointer());
-        if (!Raylib.IsShaderValid(_shader))
-        {
-            throw new InvalidOperationException("The sky shader did not compile.");
-        }
-
-        _resolution = Raylib.GetShaderLocation(_shader, "resolution");
-        _eyeForward = Raylib.GetShaderLocation(_shader, "eyeForward");
-        _eyeRight = Raylib.GetShaderLocation(_shader, "eyeRight");
-        _eyeUp = Raylib.GetShaderLocation(_shader, "eyeUp");
-        _tanHalfFov = Raylib.GetShaderLocation(_shader, "tanHalfFov");
-        _zenithColor = Raylib.GetShaderLocation(_shader, "zenithColor");
-        _horizonColor = Raylib.GetShaderLocation(_shader, "horizonColor");
-        _belowColor = Raylib.GetShaderLocation(_shader, "belowColor");
+        _resolution = _program.Location("resolution");
+        _eyeForward = _program.Location("eyeForward");
+        _eyeRight = _program.Location("eyeRight");
+        _eyeUp = _program.Location("eyeUp");
+        _tanHalfFov = _program.Location("tanHalfFov");
+        _zenithColor = _program.Location("zenithColor");
+        _horizonColor = _program.Location("horizonColor");
+        _belowColor = _program.Location("belowColor");
     }
 
     /// <summary>
@@ -45,21 +38,20 @@ internal sealed unsafe class SkyPainter : IDisposable
         var forward = Vector3.Normalize(camera.Target - camera.Position);
         var right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
         var up = Vector3.Cross(right, forward);
-        Raylib.SetShaderValue(_shader, _resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _eyeForward, forward, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _eyeRight, right, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _eyeUp, up, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _tanHalfFov, MathF.Tan(camera.FovY * MathF.PI / 360f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _zenithColor, frame.Sky.Zenith, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _horizonColor, frame.Sky.Horizon, ShaderUniformDataType.Vec3);
-        var below = frame.Fog.Enabled ? frame.Fog.Color : frame.Sea.Color;
-        Raylib.SetShaderValue(_shader, _belowColor, below, ShaderUniformDataType.Vec3);
+        _program.Set(_resolution, new Vector2(width, height));
+        _program.Set(_eyeForward, forward);
+        _program.Set(_eyeRight, right);
+        _program.Set(_eyeUp, up);
+        _program.Set(_tanHalfFov, MathF.Tan(camera.FovY * MathF.PI / 360f));
+        _program.Set(_zenithColor, frame.Sky.Zenith);
+        _program.Set(_horizonColor, frame.Sky.Horizon);
+        _program.Set(_belowColor, frame.Fog.Enabled ? frame.Fog.Color : frame.Sea.Color);
 
-        Raylib.BeginShaderMode(_shader);
+        Raylib.BeginShaderMode(_program.Shader);
         Raylib.DrawRectangle(0, 0, width, height, Color.White);
         Raylib.EndShaderMode();
     }
 
     /// <inheritdoc />
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose() => _program.Dispose();
 }
