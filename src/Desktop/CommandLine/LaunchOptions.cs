@@ -1,10 +1,12 @@
+using Broadside.Platform.Rendering;
+
 namespace Broadside.Desktop.CommandLine;
 
 /// <summary>What one run of the game was asked to do on the command line.</summary>
 public sealed record LaunchOptions
 {
     /// <summary>The default window size.</summary>
-    public const int DefaultWidth = 540, DefaultHeight = 960;
+    public const int DefaultWidth = Screen.DefaultWidth, DefaultHeight = Screen.DefaultHeight;
 
     /// <summary>Run the frame loop without a window.</summary>
     public bool Headless { get; init; }

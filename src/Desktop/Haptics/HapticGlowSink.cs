@@ -41,8 +41,8 @@ internal sealed class HapticGlowSink(IHapticSink inner, Time clock) : IHapticSin
     {
         get
         {
-            var left = 1f - ((clock.RealTime - startedAt) / FadeSeconds);
-            return left <= 0f ? 0f : MathF.Min(left, 1f) * MathF.Min(left, 1f);
+            var left = Math.Clamp(1f - ((clock.RealTime - startedAt) / FadeSeconds), 0f, 1f);
+            return left * left;
         }
     }
 

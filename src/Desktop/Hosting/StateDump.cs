@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -73,6 +72,5 @@ public static class StateDump
 
     private static JsonArray Vector(Vector3 v) => [Round(v.X), Round(v.Y), Round(v.Z)];
 
-    private static double Round(float value) =>
-        double.Parse(Math.Round(value, 4).ToString("R", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+    private static double Round(float value) => Math.Round(value, 4);
 }

@@ -8,23 +8,13 @@ namespace Broadside.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    private readonly SceneRenderer _scene;
+    private readonly SpriteLibrary _sprites = SpriteLibrary.CreateWithProceduralSprites();
+    private readonly InterfaceFont _font = InterfaceFont.Load(FontLocator.FindInstalled());
+    private readonly SceneRenderer _scene = new();
     private readonly InterfaceRenderer _interface;
 
     /// <summary>Builds the renderer for the window Raylib has open, with the installed font if one is found.</summary>
-    public FrameRenderer()
-    {
-        Sprites = SpriteLibrary.CreateWithProceduralSprites();
-        Font = InterfaceFont.Load(FontLocator.FindInstalled());
-        _scene = new SceneRenderer();
-        _interface = new InterfaceRenderer(Sprites, Font);
-    }
-
-    /// <summary>The sprites interface images can name; more can be added.</summary>
-    public SpriteLibrary Sprites { get; }
-
-    /// <summary>The interface font.</summary>
-    public InterfaceFont Font { get; }
+    public FrameRenderer() => _interface = new InterfaceRenderer(_sprites, _font);
 
     /// <summary>Draws <paramref name="frame"/> and presents it; saves it to <paramref name="screenshotPath"/> first when given.</summary>
     public void Render(RenderFrame frame, string? screenshotPath = null)
@@ -47,7 +37,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
-        Font.Dispose();
-        Sprites.Dispose();
+        _font.Dispose();
+        _sprites.Dispose();
     }
 }

@@ -4,10 +4,8 @@ namespace Broadside.Desktop.Rendering;
 
 /// <summary>
 /// One interface drawing in reference-canvas units. Which members count depends on <see cref="Kind"/>:
-/// rounded rect (<see cref="Rect"/>, <see cref="Radius"/> of the corners), circle (<see cref="Rect"/> is the
-/// bounding square, <see cref="Radius"/>), image (<see cref="Rect"/>, <see cref="Sprite"/>, <see cref="Fill"/>,
-/// <see cref="SliceBorder"/>), text (<see cref="Rect"/> is the box, <see cref="Text"/>, <see cref="FontSize"/>,
-/// the two alignments), line (<see cref="Start"/>, <see cref="End"/>, <see cref="Thickness"/>).
+/// image (<see cref="Rect"/>, <see cref="Sprite"/>, <see cref="Fill"/>, <see cref="SliceBorder"/>) or text
+/// (<see cref="Rect"/> is the box, <see cref="Text"/>, <see cref="FontSize"/>, the two alignments).
 /// Build them with <see cref="InterfaceDrawList"/>.
 /// </summary>
 internal readonly record struct InterfaceCommand
@@ -20,9 +18,6 @@ internal readonly record struct InterfaceCommand
 
     /// <summary>Linear RGBA fill or tint in 0..1.</summary>
     public Vector4 Color { get; init; }
-
-    /// <summary>Corner radius of a rounded rect, or the radius of a circle.</summary>
-    public float Radius { get; init; }
 
     /// <summary>Name of the image's sprite; null draws a plain rectangle in <see cref="Color"/>.</summary>
     public string? Sprite { get; init; }
@@ -44,13 +39,4 @@ internal readonly record struct InterfaceCommand
 
     /// <summary>Vertical placement of the text block.</summary>
     public VerticalAlignment VerticalAlignment { get; init; }
-
-    /// <summary>First end of a line.</summary>
-    public Vector2 Start { get; init; }
-
-    /// <summary>Second end of a line.</summary>
-    public Vector2 End { get; init; }
-
-    /// <summary>Thickness of a line in canvas units.</summary>
-    public float Thickness { get; init; }
 }

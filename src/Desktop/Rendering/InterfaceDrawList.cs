@@ -16,23 +16,6 @@ internal sealed class InterfaceDrawList
     /// <summary>Removes every drawing.</summary>
     public void Clear() => _commands.Clear();
 
-    /// <summary>A filled rectangle whose corners are rounded with <paramref name="cornerRadius"/>.</summary>
-    public void AddRoundedRect(CanvasRect rect, float cornerRadius, Vector4 color) =>
-        _commands.Add(new InterfaceCommand
-        {
-            Kind = InterfaceCommandKind.RoundedRect, Rect = rect, Radius = cornerRadius, Color = color,
-        });
-
-    /// <summary>A filled circle.</summary>
-    public void AddCircle(Vector2 center, float radius, Vector4 color) =>
-        _commands.Add(new InterfaceCommand
-        {
-            Kind = InterfaceCommandKind.Circle,
-            Rect = CanvasRect.FromCenter(center, radius * 2f, radius * 2f),
-            Radius = radius,
-            Color = color,
-        });
-
     /// <summary>A sprite stretched over <paramref name="rect"/> and tinted; a null sprite is a plain rectangle.</summary>
     public void AddImage(CanvasRect rect, string? sprite, Vector4 tint, ImageFill fill = default, float sliceBorder = 0f) =>
         _commands.Add(new InterfaceCommand
@@ -53,12 +36,5 @@ internal sealed class InterfaceDrawList
         {
             Kind = InterfaceCommandKind.Text, Rect = box, Text = text, FontSize = size, Color = color,
             HorizontalAlignment = horizontal, VerticalAlignment = vertical,
-        });
-
-    /// <summary>A straight line.</summary>
-    public void AddLine(Vector2 start, Vector2 end, float thickness, Vector4 color) =>
-        _commands.Add(new InterfaceCommand
-        {
-            Kind = InterfaceCommandKind.Line, Start = start, End = end, Thickness = thickness, Color = color,
         });
 }

@@ -5,25 +5,20 @@ namespace Broadside.Desktop.Rendering;
 
 /// <summary>
 /// Draws an interface list over the window, scaled from the reference canvas by <see cref="CanvasScaler"/>.
-/// Rounded rectangles and circles are drawn with the smooth procedural panel and circle sprites, so their
-/// edges are anti-aliased without multisampling. Call between Raylib's BeginDrawing and EndDrawing.
+/// Call between Raylib's BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class InterfaceRenderer
 {
     private readonly SpriteLibrary _sprites;
     private readonly InterfaceFont _font;
-    private readonly SpriteTexture _panel;
-    private readonly SpriteTexture _circle;
     private readonly (Rectangle Source, Rectangle Destination)[] _pieces = new (Rectangle, Rectangle)[NineSlice.PieceCount];
     private readonly Vector2[] _wedge = new Vector2[FillGeometry.MaxRadialPoints];
 
-    /// <summary>Draws with <paramref name="sprites"/>, which must hold the procedural panel and circle, and <paramref name="font"/>.</summary>
+    /// <summary>Draws images with the sprites of <paramref name="sprites"/> and text in <paramref name="font"/>.</summary>
     public InterfaceRenderer(SpriteLibrary sprites, InterfaceFont font)
     {
         _sprites = sprites;
         _font = font;
-        _panel = sprites.Get(ProceduralSprites.Panel);
-        _circle = sprites.Get(ProceduralSprites.Circle);
     }
 
     /// <summary>Draws every command of <paramref name="list"/> in order into a window of the given pixel size.</summary>
@@ -34,27 +29,13 @@ internal sealed class InterfaceRenderer
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            switch (command.Kind)
+            if (command.Kind == InterfaceCommandKind.Text)
             {
-                case InterfaceCommandKind.RoundedRect:
-                    DrawSliced(_panel, scaler.CanvasToWindow(command.Rect), command.Radius * scaler.Scale, command.Color);
-                    break;
-                case InterfaceCommandKind.Circle:
-                    DrawWhole(_circle.Texture, scaler.CanvasToWindow(command.Rect), command.Color);
-                    break;
-                case InterfaceCommandKind.Image:
-                    DrawImage(command, scaler);
-                    break;
-                case InterfaceCommandKind.Text:
-                    DrawText(command, scaler);
-                    break;
-                case InterfaceCommandKind.Line:
-                    Raylib.DrawLineEx(
-                        scaler.CanvasToWindow(command.Start),
-                        scaler.CanvasToWindow(command.End),
-                        command.Thickness * scaler.Scale,
-                        ColorConversion.ToRaylib(command.Color));
-                    break;
+                DrawText(command, scaler);
+            }
+            else
+            {
+                DrawImage(command, scaler);
             }
         }
     }

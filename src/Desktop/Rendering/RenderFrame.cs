@@ -1,8 +1,8 @@
 namespace Broadside.Desktop.Rendering;
 
 /// <summary>
-/// Everything the renderer draws in one frame. The producer fills it each frame; the settings objects
-/// persist between frames, the lists are emptied by <see cref="Clear"/>.
+/// Everything the renderer draws in one frame. The frame builders replace the cameras, meshes and interface
+/// each frame; the settings objects persist between frames.
 /// </summary>
 internal sealed class RenderFrame
 {
@@ -29,12 +29,4 @@ internal sealed class RenderFrame
 
     /// <summary>Seconds since the start, which moves the waves.</summary>
     public float Time { get; set; }
-
-    /// <summary>Empties the cameras, meshes and interface list for the next frame.</summary>
-    public void Clear()
-    {
-        Cameras.Clear();
-        Meshes.Clear();
-        Interface.Clear();
-    }
 }

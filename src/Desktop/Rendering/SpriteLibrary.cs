@@ -53,12 +53,6 @@ internal sealed unsafe class SpriteLibrary : IDisposable
     /// <summary>The sprite called <paramref name="name"/>, if there is one.</summary>
     public bool TryGet(string name, out SpriteTexture sprite) => _sprites.TryGetValue(name, out sprite);
 
-    /// <summary>The sprite called <paramref name="name"/>; throws when there is none.</summary>
-    public SpriteTexture Get(string name) =>
-        _sprites.TryGetValue(name, out var sprite)
-            ? sprite
-            : throw new KeyNotFoundException($"There is no sprite called '{name}'.");
-
     /// <inheritdoc />
     public void Dispose()
     {

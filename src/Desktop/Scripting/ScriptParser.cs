@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Broadside.Platform.Interface;
 
 namespace Broadside.Desktop.Scripting;
 
@@ -12,7 +13,7 @@ namespace Broadside.Desktop.Scripting;
 public static class ScriptParser
 {
     /// <summary>The reference canvas the pointer points are given on.</summary>
-    public const float CanvasWidth = 1080f, CanvasHeight = 1920f;
+    public const float CanvasWidth = Canvas.ReferenceWidth, CanvasHeight = Canvas.ReferenceHeight;
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private static readonly string[] Actions = ["pointer", "click", "key", "drag", "wait", "waitFrames"];
@@ -49,7 +50,6 @@ public static class ScriptParser
         {
             var root = document.RootElement;
             var steps = root;
-            var prefix = "steps";
             if (root.ValueKind == JsonValueKind.Object)
             {
                 if (!root.TryGetProperty("steps", out steps) || steps.ValueKind != JsonValueKind.Array)
@@ -66,7 +66,7 @@ public static class ScriptParser
             foreach (var element in steps.EnumerateArray())
             {
                 var line = index < lines.Count ? lines[index] : 1;
-                result.Add(new StepReader(fileName, line, $"{prefix}[{index}]", element, isKnownKey).Read());
+                result.Add(new StepReader(fileName, line, $"steps[{index}]", element, isKnownKey).Read());
                 index++;
             }
             return result;

@@ -17,9 +17,6 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptStep> steps, ScriptedInputS
     private int blockedUntilFrame;
     private double blockedUntilTime;
 
-    /// <summary>True once every step has been handed to the input source.</summary>
-    public bool IsFinished => next >= steps.Count;
-
     /// <summary>Queues the input of the frame the engine runs next.</summary>
     /// <exception cref="ScriptFormatException">A step names a control or camera the scene does not have.</exception>
     public void BeforeFrame(Engine engine)

@@ -69,7 +69,6 @@ internal sealed class WindowFrontEnd : IFrontEnd
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         if (Raylib.IsWindowResized()) screen?.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        frame.Clear();
         sceneBuilder.Fill(frame, engine);
         InterfaceFrameBuilder.Fill(frame.Interface, engine);
         glow?.AddTo(frame.Interface, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -78,12 +77,7 @@ internal sealed class WindowFrontEnd : IFrontEnd
     }
 
     /// <inheritdoc />
-    public void SaveScreenshot(string path)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null) Directory.CreateDirectory(folder);
-        renderer.Render(frame, path);
-    }
+    public void SaveScreenshot(string path) => renderer.Render(frame, path);
 
     /// <inheritdoc />
     public void Dispose()
