@@ -1,6 +1,5 @@
 using System.Numerics;
-using System.Reflection;
-using Broadside.Desktop.Hosting;
+using Broadside.Desktop.Rendering;
 using Broadside.Platform;
 using Broadside.Platform.Interface;
 using Broadside.Platform.Rendering;
@@ -39,10 +38,11 @@ internal sealed unsafe class RenderBareLoop : IDisposable
     public RenderBareLoop(Engine engine, int width, int height)
     {
         (this.width, this.height) = (width, height);
-        lit = Raylib.LoadShaderFromMemory(Source("LitVertex"), Source("LitFragment"));
+        // The game's own shader sources, so both sides shade with exactly the same code.
+        lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
         litLocations = new[] { "lightDirection", "lightColor", "ambientColor", "eyePosition", "fogEnabled", "fogColor", "fogRange", "waveHeight", "time" }
             .Select(name => Raylib.GetShaderLocation(lit, name)).ToArray();
-        using (var fragment = Source("SkyFragment").ToUtf8Buffer()) sky = Raylib.LoadShaderFromMemory(null, fragment.AsPointer());
+        using (var fragment = ShaderSources.SkyFragment.ToUtf8Buffer()) sky = Raylib.LoadShaderFromMemory(null, fragment.AsPointer());
         skyLocations = new[] { "resolution", "eyeForward", "eyeRight", "eyeUp", "tanHalfFov", "zenithColor", "horizonColor", "belowColor" }
             .Select(name => Raylib.GetShaderLocation(sky, name)).ToArray();
 
@@ -188,22 +188,15 @@ internal sealed unsafe class RenderBareLoop : IDisposable
 
     private static Font LoadFont()
     {
-        var locator = typeof(GameHost).Assembly.GetType("Broadside.Desktop.Rendering.FontLocator", throwOnError: true)!;
-        var path = (string?)locator.GetMethod("FindInstalled", BindingFlags.Public | BindingFlags.Static)!.Invoke(null, null);
+        var path = FontLocator.FindInstalled();
         if (path is null) return Raylib.GetFontDefault();
-        int[] codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713];
-        var font = Raylib.LoadFontEx(path, 96, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontEx(path, InterfaceFont.AtlasSize, InterfaceFont.Codepoints, InterfaceFont.Codepoints.Length);
         var atlas = font.Texture;
         Raylib.GenTextureMipmaps(ref atlas);
         font.Texture = atlas;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
-
-    // The game's shaders, read from the executable so both sides shade with exactly the same code.
-    private static string Source(string name) =>
-        (string)typeof(GameHost).Assembly.GetType("Broadside.Desktop.Rendering.ShaderSources", throwOnError: true)!
-            .GetField(name, BindingFlags.Public | BindingFlags.Static)!.GetRawConstantValue()!;
 
     private static void SetFloat(Shader shader, int location, float value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
 

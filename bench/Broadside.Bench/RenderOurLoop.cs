@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using System.Reflection;
 using Broadside.Content;
 using Broadside.Desktop.CommandLine;
 using Broadside.Desktop.Hosting;
+using Broadside.Desktop.Window;
 using Broadside.Platform;
 using Broadside.Platform.Rendering;
 using Raylib_cs;
@@ -21,7 +21,7 @@ internal sealed class RenderOurLoop : IDisposable
     {
         Engine = new Engine(new EngineOptions { Seed = 1 });
         Engine.Service<Screen>().SetSize(width, height);
-        window = OpenWindow(new LaunchOptions { Width = width, Height = height });
+        window = WindowFrontEnd.Create(new LaunchOptions { Width = width, Height = height });
         // The window paces itself to 60 frames per second; the benchmark wants every frame as fast as it can go.
         Raylib.SetTargetFPS(0);
         window.Attach(Engine);
@@ -55,11 +55,4 @@ internal sealed class RenderOurLoop : IDisposable
         Engine.Dispose();
     }
 
-    // The window front end is the executable's own, not a public type; the game's Program makes it the same way.
-    private static IFrontEnd OpenWindow(LaunchOptions options)
-    {
-        var type = typeof(GameHost).Assembly.GetType("Broadside.Desktop.Window.WindowFrontEnd", throwOnError: true)!;
-        var create = type.GetMethod("Create", BindingFlags.Public | BindingFlags.Static)!;
-        return create.CreateDelegate<Func<LaunchOptions, IFrontEnd>>()(options);
-    }
 }
