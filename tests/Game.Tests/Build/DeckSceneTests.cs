@@ -14,18 +14,11 @@ using Camera = Broadside.Platform.Rendering.Camera;
 
 public class DeckSceneTests : IDisposable
 {
-    private readonly GameTestEngine test = new();
-    private readonly ScriptedInputSource pointer = new();
+    private readonly PlayedGame game = new();
 
-    public DeckSceneTests()
-    {
-        Engine.Service<InputSystem>().Source = pointer;
-        BroadsideContent.Install(Engine);
-        Engine.Scenes.LoadScene(BroadsideContent.FirstSceneIndex);
-        Engine.RunSeconds(2);
-    }
+    private Engine Engine => game.Engine;
 
-    private Engine Engine => test.Engine;
+    private ScriptedInputSource Pointer => game.Pointer;
 
     private MergeSlotsController Board => EngineObject.FindFirstObjectByType<MergeSlotsController>()!;
 
@@ -45,21 +38,21 @@ public class DeckSceneTests : IDisposable
     [Fact]
     public void TheBuyButtonBuysACannonAndGreysThePriceWhenTheCoinsRunShort()
     {
-        Click(DeckInterface.BuyButtonName);
+        game.Click(DeckInterface.BuyButtonName);
         Assert.Equal(2, Cannons().Count);
         Assert.Equal(0, Wallet.totalCoin);
         Assert.InRange(Wallet.baseCoinToCalCulate, 75, 79);
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), Wallet.nextitemCostText!.Color);
         Assert.Equal("0", Label("CoinCounter"));
 
-        Click(DeckInterface.BuyButtonName);
+        game.Click(DeckInterface.BuyButtonName);
         Assert.Equal(2, Cannons().Count);
     }
 
     [Fact]
     public void TheFreeCannonCanBeTakenOncePerLevel()
     {
-        Click(DeckInterface.FreeCannonButtonName);
+        game.Click(DeckInterface.FreeCannonButtonName);
         Assert.Equal(2, Cannons().Count);
         Assert.Equal(50, Wallet.totalCoin);
         Assert.False(Control(DeckInterface.FreeCannonButtonName).ActiveSelf);
@@ -73,7 +66,7 @@ public class DeckSceneTests : IDisposable
     [Fact]
     public void TheFightButtonRaisesTheCameraToTheAimView()
     {
-        Click(DeckInterface.FightButtonName);
+        game.Click(DeckInterface.FightButtonName);
         Assert.Equal(GamePlayState.aim, GameStateManager.Instance.state);
         Engine.RunSeconds(1.3);
         Assert.Equal(CameraStage.aimPos, EngineObject.FindFirstObjectByType<CameraMovement>()!.cameraStage);
@@ -93,7 +86,7 @@ public class DeckSceneTests : IDisposable
     [Fact]
     public void LosingEveryCannonOfTheFirstLevelFailsIt()
     {
-        Click(DeckInterface.FreeCannonButtonName);
+        game.Click(DeckInterface.FreeCannonButtonName);
         foreach (var cannon in Cannons())
         {
             var slot = cannon.mySlot!;
@@ -121,7 +114,7 @@ public class DeckSceneTests : IDisposable
         var dragged = Board.mergeSlots[draggedSlot].myItem!;
         var start = dragged.Transform.Position;
         var top = camera.WorldToScreenPoint(start + new Vector3(0f, CannonTemplates.ColliderHeightAboveFoot - 0.05f, -0.5f));
-        pointer.PointerDown(new Vector2(top.X, top.Y));
+        Pointer.PointerDown(new Vector2(top.X, top.Y));
         Engine.Frame();
 
         // About 12 units a second, as a hand moves a cannon: the cannon follows the pointer's drag plane.
@@ -130,10 +123,10 @@ public class DeckSceneTests : IDisposable
         {
             var along = step / 40f;
             var wanted = new Vector3(start.X + ((x - start.X) * along), 0f, start.Z + ((z - start.Z) * along));
-            pointer.PointerMove(PointerFor(camera, wanted.X - offset.X, wanted.Z - offset.Z));
+            Pointer.PointerMove(PointerFor(camera, wanted.X - offset.X, wanted.Z - offset.Z));
             Engine.Frame();
         }
-        pointer.PointerUp();
+        Pointer.PointerUp();
         Engine.RunSeconds(0.3);
 
         Assert.Equal(4, Board.mergeSlots[twinSlot].myItem!.itemIdx);
@@ -182,9 +175,9 @@ public class DeckSceneTests : IDisposable
         var camera = Camera.Main!;
         var from = camera.WorldToScreenPoint(Board.mergeSlots[3].Transform.Position);
         var to = camera.WorldToScreenPoint(Board.mergeSlots[5].Transform.Position);
-        pointer.PointerDown(new Vector2(from.X, from.Y));
-        for (var step = 1; step <= 40; step++) pointer.Wait().PointerMove(Vector2.Lerp(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), step / 40f));
-        pointer.PointerUp();
+        Pointer.PointerDown(new Vector2(from.X, from.Y));
+        for (var step = 1; step <= 40; step++) Pointer.Wait().PointerMove(Vector2.Lerp(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), step / 40f));
+        Pointer.PointerUp();
         Engine.RunSeconds(1.2);
 
         Assert.Equal(1, Board.mergeSlots[5].myItem!.itemIdx);
@@ -192,7 +185,7 @@ public class DeckSceneTests : IDisposable
         Assert.Single(Cannons());
     }
 
-    public void Dispose() => test.Dispose();
+    public void Dispose() => game.Dispose();
 
     // The screen point whose drag-plane point (the plane the held cannon reads the pointer on) is at (x, z).
     private static Vector2 PointerFor(Camera camera, float x, float z)
@@ -215,12 +208,4 @@ public class DeckSceneTests : IDisposable
     // The number a control shows: its one label made of digits.
     private static string Label(string control) => Control(control).GetComponentsInChildren<Text>(includeInactive: true)
         .Single(text => text.Value.Length > 0 && text.Value.All(char.IsDigit)).Value;
-
-    private void Click(string name)
-    {
-        var centre = Control(name).GetComponent<RectTransform>()!.ScreenRect;
-        var point = centre.Min + (centre.Size / 2f);
-        pointer.PointerDown(point).PointerUp(point);
-        Engine.RunSeconds(0.2);
-    }
 }

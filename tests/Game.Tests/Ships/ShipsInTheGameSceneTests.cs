@@ -14,24 +14,15 @@ using Camera = Broadside.Platform.Rendering.Camera;
 /// <summary>The real game from its first scene, driven through the scripted pointer.</summary>
 public class ShipsInTheGameSceneTests : IDisposable
 {
-    private readonly GameTestEngine test = new();
-    private readonly ScriptedInputSource pointer = new();
+    private readonly PlayedGame game = new();
 
-    public ShipsInTheGameSceneTests()
-    {
-        Engine.Service<InputSystem>().Source = pointer;
-        BroadsideContent.Install(Engine);
-        Engine.Scenes.LoadScene(BroadsideContent.FirstSceneIndex);
-        Engine.RunSeconds(2);
-    }
-
-    private Engine Engine => test.Engine;
+    private Engine Engine => game.Engine;
 
     private CameraMovement Movement => Camera.Main!.GetComponent<CameraMovement>()!;
 
     private ShipSkinController Hulls => Movement.mergeSlots!.skinController!;
 
-    public void Dispose() => test.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_game_opens_on_the_deck_view_of_the_starter_hull()
@@ -50,17 +41,17 @@ public class ShipsInTheGameSceneTests : IDisposable
     [Fact]
     public void In_the_hull_view_the_chooser_puts_a_hull_on_with_the_deck_carried_over_and_back_leads_to_the_deck()
     {
-        Click(HullChooserContent.OpenButtonName);
+        game.Click(HullChooserContent.OpenButtonName);
         Assert.Equal(CameraStage.skin, Movement.cameraStage);
         Assert.Equal(GamePlayState.skin, GameStateManager.Instance.state);
 
-        Click(HullChooserContent.HullButtonName(4));
+        game.Click(HullChooserContent.HullButtonName(4));
         Assert.Same(Hulls.ships[4], Hulls.currentShip);
         var starter = Assert.Single(Engine.Scenes.AllObjects().Select(go => go.GetComponent<MergeItem>()).OfType<MergeItem>(), c => c.IsAlive());
         Assert.Same(Hulls.ships[4].mergeSlots[PlayerShipContent.StarterSlot], starter.mySlot);
         Assert.False(starter.GameObject.ActiveSelf);
 
-        Click(HullChooserContent.BackButtonName);
+        game.Click(HullChooserContent.BackButtonName);
         Assert.Equal(GamePlayState.merge, GameStateManager.Instance.state);
         Assert.Equal(CameraStage.mergePos, Movement.cameraStage);
         Assert.True(starter.GameObject.ActiveInHierarchy);
@@ -72,7 +63,7 @@ public class ShipsInTheGameSceneTests : IDisposable
     [Fact]
     public void A_level_that_ends_during_a_turn_leaves_no_turn_behind_for_the_next_level()
     {
-        Click(DeckInterface.FightButtonName);
+        game.Click(DeckInterface.FightButtonName);
         Engine.RunSeconds(1.5);
         var shot = new GameObject("PlayerShot").Transform;
         Movement.SetBulletFollow(shot);
@@ -88,14 +79,5 @@ public class ShipsInTheGameSceneTests : IDisposable
         Movement.SetBulletFollow(new GameObject("NextShot").Transform);
         Engine.RunSeconds(4);
         Assert.True(Movement.enemyTurn);
-    }
-
-    private void Click(string name)
-    {
-        var control = Engine.Scenes.AllObjects().First(go => go.Name == name && go.ActiveInHierarchy);
-        var rect = control.GetComponent<RectTransform>()!.ScreenRect;
-        var point = rect.Min + (rect.Size / 2f);
-        pointer.PointerDown(point).PointerUp(point);
-        Engine.RunSeconds(0.2);
     }
 }
