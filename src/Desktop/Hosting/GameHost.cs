@@ -128,7 +128,8 @@ public static class GameHost
 
         BroadsideContent.Install(engine);
         engine.Scenes.LoadScene(options.Demo ? DemoScene.BuildIndex : BroadsideContent.FirstSceneIndex);
-        while (!limit.IsReached(engine) && !frontEnd.CloseRequested)
+        using var stop = new StopSignal();
+        while (!limit.IsReached(engine) && !frontEnd.CloseRequested && !stop.IsRaised)
         {
             player?.BeforeFrame(engine);
             engine.Frame();

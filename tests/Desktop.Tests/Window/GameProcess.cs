@@ -29,6 +29,15 @@ internal static class GameProcess
     /// <summary>Runs the game headless, or with no display at all, with <paramref name="arguments"/>.</summary>
     public static ProcessResult Run(params string[] arguments) => Start(DotnetHost(), [Executable, .. arguments]);
 
+    /// <summary>Runs the game headless and asks it to terminate (SIGTERM) <paramref name="after"/> its start.</summary>
+    public static ProcessResult RunAndTerminate(TimeSpan after, params string[] arguments) =>
+        Start(DotnetHost(), [Executable, .. arguments], whileRunning: process =>
+        {
+            Thread.Sleep(after);
+            using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        });
+
     /// <summary>Runs the game with no display to open a window on.</summary>
     public static ProcessResult RunWithoutDisplay(params string[] arguments) =>
         Start(DotnetHost(), [Executable, .. arguments], start =>
@@ -46,7 +55,8 @@ internal static class GameProcess
             : Start(DotnetHost(), [Executable, .. arguments]);
     }
 
-    private static ProcessResult Start(string program, IEnumerable<string> arguments, Action<ProcessStartInfo>? adjust = null)
+    private static ProcessResult Start(string program, IEnumerable<string> arguments, Action<ProcessStartInfo>? adjust = null,
+        Action<Process>? whileRunning = null)
     {
         Assert.True(File.Exists(Executable), $"The game's executable is missing: {Executable} (the test project references src/Desktop, which copies it here).");
         var start = new ProcessStartInfo(program)
@@ -64,6 +74,7 @@ internal static class GameProcess
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(process);
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
