@@ -29,11 +29,12 @@ internal static class GameProcess
     /// <summary>Runs the game headless, or with no display at all, with <paramref name="arguments"/>.</summary>
     public static ProcessResult Run(params string[] arguments) => Start(DotnetHost(), [Executable, .. arguments]);
 
-    /// <summary>Runs the game headless and asks it to terminate (SIGTERM) <paramref name="after"/> its start.</summary>
-    public static ProcessResult RunAndTerminate(TimeSpan after, params string[] arguments) =>
+    /// <summary>Runs the game and asks it to terminate (SIGTERM) once <paramref name="playing"/> holds.</summary>
+    public static ProcessResult RunAndTerminate(Func<bool> playing, params string[] arguments) =>
         Start(DotnetHost(), [Executable, .. arguments], whileRunning: process =>
         {
-            Thread.Sleep(after);
+            var waited = Stopwatch.StartNew();
+            while (!playing() && !process.HasExited && waited.Elapsed < Timeout) Thread.Sleep(50);
             using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
             kill.WaitForExit();
         });
