@@ -32,6 +32,8 @@ internal sealed class HapticGlowSink(IHapticSink inner, Time clock) : IHapticSin
     public void Play(HapticPulse pulse)
     {
         inner.Play(pulse);
+        // A pulse of no kind shows nothing and leaves a glow already showing alone.
+        if (!pulse.IsVibration && pulse.Kind == HapticKind.None) return;
         look = pulse.IsVibration ? Vibration : LookOf(pulse.Kind);
         startedAt = clock.RealTime;
     }

@@ -245,12 +245,17 @@ public class HapticGlowSinkTests
     }
 
     [Fact]
-    public void A_none_pulse_played_on_the_glow_itself_shows_nothing()
+    public void A_none_pulse_played_on_the_glow_itself_shows_nothing_and_leaves_a_glow_showing()
     {
         using var rig = new GlowRig();
         rig.Pulse(HapticKind.None);
+        Assert.Empty(rig.Draw());
 
-        Assert.All(rig.Draw(), c => Assert.Equal(0f, c.Color.W));
+        rig.Pulse(HapticKind.Success);
+        var before = rig.Draw().ToArray();
+        rig.Pulse(HapticKind.None);
+
+        Assert.Equal(before, rig.Draw());
     }
 
     private static float EdgeOpacityAtPulse(HapticKind kind)
