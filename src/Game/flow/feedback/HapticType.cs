@@ -1,35 +1,38 @@
+using Broadside.Platform.Haptics;
+
 namespace Tessel.Managers;
 
-/// <summary>The haptic pulses the game asks for, numbered as the platform's pulse kinds.</summary>
+/// <summary>The haptic pulses the game asks for. Each takes its number from the platform's pulse kind of the same
+/// name, so a type converts to its kind by a plain cast.</summary>
 public enum HapticType
 {
     /// <summary>A faint tick for a changed selection.</summary>
-    Selection = 0,
+    Selection = HapticKind.Selection,
 
     /// <summary>Something went well.</summary>
-    Success = 1,
+    Success = HapticKind.Success,
 
     /// <summary>Something needs attention.</summary>
-    Warning = 2,
+    Warning = HapticKind.Warning,
 
     /// <summary>Something went wrong.</summary>
-    Failure = 3,
+    Failure = HapticKind.Failure,
 
     /// <summary>A light knock.</summary>
-    LightImpact = 4,
+    LightImpact = HapticKind.LightImpact,
 
     /// <summary>A firm knock.</summary>
-    MediumImpact = 5,
+    MediumImpact = HapticKind.MediumImpact,
 
     /// <summary>A strong knock.</summary>
-    HeavyImpact = 6,
+    HeavyImpact = HapticKind.HeavyImpact,
 
     /// <summary>A short, hard knock.</summary>
-    RigidImpact = 7,
+    RigidImpact = HapticKind.RigidImpact,
 
     /// <summary>A dull, cushioned knock.</summary>
-    SoftImpact = 8,
+    SoftImpact = HapticKind.SoftImpact,
 
     /// <summary>No pulse.</summary>
-    None = 9,
+    None = HapticKind.None,
 }
