@@ -34,14 +34,8 @@ public sealed class ScriptedInputSource : IInputSource
         Key,
     }
 
-    /// <summary>The number of queued events not yet played.</summary>
-    public int PendingCount => events.Count;
-
     /// <summary>True when every queued event has been played.</summary>
     public bool IsIdle => events.Count == 0;
-
-    /// <summary>The number of frames sampled so far.</summary>
-    public int FramesPolled => polls;
 
     /// <summary>Moves the pointer to <paramref name="position"/> and presses it.</summary>
     public ScriptedInputSource PointerDown(Vector2 position) => Queue(EventKind.PointerDown, position: position);
