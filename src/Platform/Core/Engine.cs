@@ -159,7 +159,7 @@ public sealed class Engine : IDisposable
     {
         if (quit) return;
         quit = true;
-        foreach (var go in Scenes.AllObjects().Where(go => go.Transform.Parent is null).ToArray()) Lifecycle.SendQuit(go);
+        foreach (var root in Scenes.AllRoots()) Lifecycle.SendQuit(root);
         for (var i = 0; i < services.Count; i++) services[i].OnQuit();
         preferences?.Flush();
     }

@@ -79,13 +79,18 @@ public sealed class SceneManager
     /// <summary>Every live object of the open scenes and the kept scene, depth first in scene order.</summary>
     public IEnumerable<GameObject> AllObjects()
     {
-        foreach (var scene in ScenesToSearch())
+        foreach (var root in AllRoots())
         {
-            foreach (var root in scene.RootObjects.ToArray())
-            {
-                foreach (var node in Walk(root)) yield return node;
-            }
+            foreach (var node in Walk(root)) yield return node;
         }
+    }
+
+    /// <summary>The root objects of the open scenes and the kept scene, in scene order, as they are now.</summary>
+    internal List<GameObject> AllRoots()
+    {
+        var roots = new List<GameObject>();
+        foreach (var scene in ScenesToSearch()) roots.AddRange(scene.RootObjects);
+        return roots;
     }
 
     internal T? FindFirst<T>(bool includeInactive) where T : Component
