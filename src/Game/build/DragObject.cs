@@ -156,25 +156,19 @@ public class DragObject : Component
         if (mergeItem is null || !mergeItem.mySlot.IsAlive()) return;
         var home = mergeItem.mySlot;
 
-        if (InDeckView && mergeItem.canMerge && mergeItem.otherSlot.IsAlive())
+        // The offer is checked again as the cannon is let go: the twin it was made by may have gone since.
+        if (InDeckView && mergeItem.canMerge && mergeItem.otherSlot.IsAlive() && mergeItem.otherSlot.CanMergeWith(mergeItem))
         {
             MergeManager.Instance.Merge(mergeItem.otherSlot);
             home.slotsController?.Disarm(mergeItem);
             Engine.Log.Message("drag");
             if (GetComponent<WeaponController>() is { } weapon) BattleManager.Instance.RemovePlayerWeapons(weapon);
-            home.SetOccupied(false, null);
+            home.Release(mergeItem);
             Destroy(GameObject);
             return;
         }
         if (mergeItem.canMerge) ForgetMerge();
         FlyHome(home);
-    }
-
-    /// <inheritdoc />
-    protected override void OnQuit()
-    {
-        // A cannon carried at quit is stored on its home slot, whose record the lift had cleared.
-        if (mergeItem is not null && mergeItem.mySlot.IsAlive()) mergeItem.mySlot.SetOccupied(true, mergeItem);
     }
 
     private int Level => mergeItem?.itemIdx ?? 0;
@@ -189,7 +183,8 @@ public class DragObject : Component
         Transform.MoveTo(home.Transform.Position, FlyHomeTime).OnComplete(() =>
         {
             if (boxCollider is not null) boxCollider.Enabled = true;
-            home.SetOccupied(true, mergeItem);
+            // A rebuild or a hull change during the flight may have taken the cannon off its slot for good.
+            if (this.IsAlive() && mergeItem.IsAlive() && home.myItem == mergeItem) home.SetOccupied(true, mergeItem);
         });
     }
 

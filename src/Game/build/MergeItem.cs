@@ -24,11 +24,11 @@ public class MergeItem : Component
     /// <summary>The cannon was destroyed in battle.</summary>
     public bool dead;
 
-    /// <summary>Makes <paramref name="slot"/> the cannon's home; the old home, if another, is marked free (it keeps
-    /// its reference to this cannon).</summary>
+    /// <summary>Makes <paramref name="slot"/> the cannon's home and stores the cannon there; the old home, if another,
+    /// lets the cannon go and forgets its record, so the cannon belongs to exactly one slot at every moment.</summary>
     public void SetSlot(MergeSlot slot)
     {
-        if (mySlot.IsAlive() && mySlot != slot) mySlot.isOccupied = false;
+        if (mySlot.IsAlive() && mySlot != slot) mySlot.Release(this);
         firstCreated = true;
         mySlot = slot;
         slot.SetOccupied(true, this);

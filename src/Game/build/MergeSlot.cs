@@ -5,11 +5,17 @@ using Game.Scripts.Play;
 using Tessel.Managers;
 
 /// <summary>
-/// One slot of a hull's deck. It remembers the level of the cannon resting on it in the preferences store (under
-/// "ms" and its slot number), rebuilds that cannon whenever it is enabled, and its trigger volume notices cannons
-/// carried over it: a free slot becomes the home of the cannon passing, an occupied one offers a merge to a cannon of
-/// the same level below the top.
+/// One slot of a hull's deck. It remembers the level of its own cannon in the preferences store (under "ms" and its
+/// slot number), rebuilds that cannon whenever it is enabled, and its trigger volume notices cannons carried over it:
+/// a free slot becomes the home of the cannon passing, an occupied one offers a merge to a cannon of the same level
+/// below the top.
 /// </summary>
+/// <remarks>
+/// The record follows the board, never the history of contacts: a cannon belongs to exactly one slot at every
+/// moment (its home, also while it is carried or flying back), and that slot's record holds its level; a slot
+/// without a cannon holds -1, unless its cannon was destroyed in the battle under way, which the next attempt
+/// brings back.
+/// </remarks>
 public class MergeSlot : Component
 {
     private const string SlotKeyPrefix = "ms";
@@ -62,11 +68,28 @@ public class MergeSlot : Component
         Show(canMergeVisual, false);
     }
 
+    /// <summary>Lets <paramref name="cannon"/> go because it made another slot its home or merged away: the slot is
+    /// free and its record cleared. A cannon that is not this slot's own changes nothing.</summary>
+    public void Release(MergeItem cannon)
+    {
+        if (myItem != cannon) return;
+        isOccupied = false;
+        myItem = null;
+        SetMyWeapon(FreeKey);
+        HideVisuals();
+    }
+
+    /// <summary>Whether <paramref name="cannon"/>, let go now, merges into this slot's cannon: another living cannon
+    /// of its level, below the top.</summary>
+    public bool CanMergeWith(MergeItem cannon) =>
+        isOccupied && myItem.IsAlive() && myItem != cannon && !cannon.dead
+        && myItem.itemIdx == cannon.itemIdx && cannon.itemIdx < Board.mergeItems.Count - 1;
+
     /// <summary>Stores <paramref name="weaponIdx"/> as the level of this slot's cannon (-1: free).</summary>
     public void SetMyWeapon(int weaponIdx) => Engine.Preferences.SetInt(SlotKey, weaponIdx);
 
-    /// <summary>Rebuilds the slot for a new attempt: its cannon goes, and a fresh one of the stored level is made,
-    /// which its own contact with the slot then binds.</summary>
+    /// <summary>Rebuilds the slot for a new attempt: its cannon goes, and a fresh one of the stored level takes its
+    /// place, bound here at once so that no purchase can land on the slot before the fresh cannon's contact.</summary>
     public void ResetSlot()
     {
         var stored = StoredLevel();
@@ -77,6 +100,7 @@ public class MergeSlot : Component
 
         var fresh = Board.MakeCannon(MergeSlotsController.RebuiltLevel(stored), this);
         fresh.GameObject.SetActive(true);
+        fresh.SetSlot(this);
         Board.Arm(fresh);
     }
 
@@ -89,11 +113,12 @@ public class MergeSlot : Component
         Show(canMergeVisual, false);
     }
 
-    /// <summary>Makes the cannon stored for this slot, if any, binds it here and arms it; hidden during the hull view.</summary>
+    /// <summary>Makes the cannon stored for this slot, if any, binds it here and arms it; hidden during the hull view.
+    /// A slot whose cannon is still there keeps it: that cannon is what the record describes.</summary>
     public void InitSavedWeapon()
     {
         var stored = StoredLevel();
-        if (stored == FreeKey) return;
+        if (stored == FreeKey || myItem.IsAlive()) return;
 
         var copy = Board.MakeCannon(MergeSlotsController.RebuiltLevel(stored), this);
         if (GameStateManager.Instance.state == GamePlayState.skin) copy.GameObject.SetActive(false);
@@ -171,7 +196,7 @@ public class MergeSlot : Component
                 isReset = false;
                 return;
             }
-            if (myItem.itemIdx == cannon.itemIdx && cannon.itemIdx < Board.mergeItems.Count - 1)
+            if (CanMergeWith(cannon))
             {
                 if (!isReset) Show(canMergeVisual, true);
                 Show(thisSlotVisual, false);
@@ -186,7 +211,6 @@ public class MergeSlot : Component
         }
 
         if (cannon.firstCreated) Show(thisSlotVisual, true);
-        SetMyWeapon(cannon.itemIdx);
         cannon.SetSlot(this);
         cannon.canMerge = false;
         isReset = false;
@@ -198,16 +222,12 @@ public class MergeSlot : Component
         var cannon = other.GameObject.GetComponent<MergeItem>();
         if (cannon is null) return;
 
-        if (isOccupied && myItem is not null && myItem.itemIdx == cannon.itemIdx)
+        // Only the offer of this slot lapses: a cannon carried from one twin straight onto another keeps the newer offer.
+        if (cannon.otherSlot == this)
         {
             cannon.otherSlot = null;
             cannon.canMerge = false;
         }
-
-        // The slot's own cannon lifted off: its record goes until the cannon is set down again. That holds too when
-        // the cannon, still touching this slot, has already claimed a free neighbour as its home (which marked this
-        // slot free): else the record would stay, and the next rebuild would make the cannon here a second time.
-        if (myItem.IsAlive() && myItem == cannon) SetMyWeapon(FreeKey);
         HideVisuals();
     }
 

@@ -90,7 +90,7 @@ public class DragTests
         var collider = cannon.GetComponent<Broadside.Platform.Physics.BoxCollider>()!;
         world.Press(cannon);
         world.CarryTo(cannon, 20f, 14f);
-        Assert.Equal(-1, world.Key(0));
+        Assert.Equal(4, world.Key(0));
 
         world.Pointer.PointerUp();
         world.Run(0.15);
@@ -157,7 +157,6 @@ public class DragTests
         var cannon = world.Cannon(0);
         world.Press(cannon);
         world.CarryTo(cannon, 20f, 14f);
-        Assert.Equal(-1, world.Key(0));
 
         world.Engine.Quit();
         var reopened = PreferencesStore.Open(world.DataDirectory, new Log());

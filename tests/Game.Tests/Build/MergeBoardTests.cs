@@ -1,3 +1,4 @@
+using System.Numerics;
 using Broadside.Platform;
 using Game.Scripts.Play;
 using Tessel.Managers;
@@ -123,7 +124,7 @@ public class MergeBoardTests
 
         world.Press(dragged);
         world.CarryTo(dragged, 2f, -1f);
-        Assert.Equal(-1, world.Key(1));
+        Assert.Equal(2, world.Key(1));
         Assert.True(world.Slots[1].isOccupied);
         Assert.Same(dragged, world.Slots[1].myItem);
 
@@ -234,6 +235,35 @@ public class MergeBoardTests
         Assert.Equal(-1, world.Key(1));
         Assert.Equal(3, world.Key(0));
         Assert.Same(world.Slots[0], dead.mySlot);
+    }
+
+    [Fact]
+    public void APurchaseRightAfterARebuildLandsOnlyOnAFreeSlot()
+    {
+        using var world = new DeckWorld(stored: Rich + DeckWorld.Deck(1, 1, 1, 1, 1, -1));
+        world.Board.ResetShip();
+        world.Board.PurchaseItem();
+        world.Run(0.1);
+
+        Assert.Equal(6, world.Cannons().Count);
+        Assert.Equal(0, world.Cannon(5).itemIdx);
+        Assert.All(world.Slots, slot => Assert.Equal(world.Cannon(slot.slotIdx).itemIdx, world.Key(slot.slotIdx)));
+    }
+
+    [Fact]
+    public void ACannonCarriedFromOneTwinStraightOntoAnotherMergesWithTheSecond()
+    {
+        // Slots 5 apart: the held cannon enters the far twin's volume before it leaves the near one's.
+        using var world = new DeckWorld(slotCount: 3, stored: DeckWorld.Deck(2, 2, 2), layout: slot => new Vector3(-8f + (5f * slot), DeckWorld.DeckHeight, -6f));
+        var cannon = world.Cannon(0);
+        world.Press(cannon);
+        for (var x = -7.5f; x <= 2f; x += 0.5f) world.CarryTo(cannon, x, -5.5f);
+        Assert.Same(world.Slots[2], cannon.otherSlot);
+        world.Release();
+
+        Assert.Equal(3, world.Cannon(2).itemIdx);
+        Assert.Equal([-1, 2, 3], new[] { world.Key(0), world.Key(1), world.Key(2) });
+        Assert.Equal(2, world.Cannons().Count);
     }
 
     private static Action<Broadside.Platform.Persistence.PreferencesStore> Rich => prefs => prefs.SetInt("totalCoin", 1000);

@@ -1,7 +1,10 @@
+using System.Numerics;
 using Broadside.Content;
 using Broadside.Platform;
 using Broadside.Platform.Input;
 using Broadside.Platform.Interface;
+using Broadside.Platform.Persistence;
+using Broadside.Platform.Rendering;
 
 namespace Broadside.Game.Tests.Support;
 
@@ -10,8 +13,10 @@ internal sealed class PlayedGame : IDisposable
 {
     private readonly GameTestEngine test = new();
 
-    public PlayedGame()
+    /// <summary>Opens the game; <paramref name="stored"/> writes what an earlier run left in the preferences.</summary>
+    public PlayedGame(Action<PreferencesStore>? stored = null)
     {
+        stored?.Invoke(Engine.Preferences);
         Engine.Service<InputSystem>().Source = Pointer;
         BroadsideContent.Install(Engine);
         Engine.Scenes.LoadScene(BroadsideContent.FirstSceneIndex);
@@ -30,6 +35,30 @@ internal sealed class PlayedGame : IDisposable
         var point = rect.Min + (rect.Size / 2f);
         Pointer.PointerDown(point).PointerUp(point);
         Engine.RunSeconds(0.2);
+    }
+
+    /// <summary>Presses at the screen point of <paramref name="from"/>, moves to that of <paramref name="to"/> over
+    /// <paramref name="frames"/> frames and releases, as a script's drag does.</summary>
+    public void Drag(Vector3 from, Vector3 to, int frames)
+    {
+        var start = ScreenPoint(from);
+        var end = ScreenPoint(to);
+        Pointer.PointerDown(start);
+        Engine.Frame();
+        for (var i = 1; i <= frames; i++)
+        {
+            Pointer.PointerMove(Vector2.Lerp(start, end, i / (float)frames));
+            Engine.Frame();
+        }
+        Pointer.PointerUp(end);
+        Engine.Frame();
+    }
+
+    /// <summary>Where the main camera shows <paramref name="world"/> on the screen.</summary>
+    public Vector2 ScreenPoint(Vector3 world)
+    {
+        var screen = Engine.Service<RenderWorld>().MainCamera!.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
     }
 
     public void Dispose() => test.Dispose();
