@@ -106,7 +106,7 @@ public static class GameHost
             DataDirectory = dataDirectory,
             Seed = options.Seed,
             IsDevelopmentBuild = options.Development,
-            LogSinks = [new ConsoleLogSink(), new FileLogSink(Path.Combine(dataDirectory, LogFileName))],
+            LogSinks = [new ConsoleLogSink(silenceMessages: !options.Development), new FileLogSink(Path.Combine(dataDirectory, LogFileName))],
         });
     }
 
