@@ -43,19 +43,23 @@ public class LevelErrorTests
         Assert.Equal("Level0", levels.CurrentLevel!.GameObject.Name);
     }
 
-    [Fact]
-    public void A_bad_stored_index_at_start_shows_the_panel_instead_of_a_level()
+    [Theory]
+    [InlineData(-2)]
+    [InlineData(3)]
+    public void A_stored_index_that_is_no_template_loads_the_first_level_with_one_warning(int stored)
     {
         using var world = new LevelWorld(levelCount: 3);
-        world.Store(currentLevelIndex: -2, displayingLevel: 0);
+        world.Store(currentLevelIndex: stored, displayingLevel: 0);
         var panel = ErrorPanels.Hidden();
         var levels = new GameObject(nameof(LevelManager)).AddComponent<LevelManager>();
         levels.errorPanel = panel;
 
         world.Engine.RunFrames(2);
 
-        Assert.Null(levels.CurrentLevel);
-        Assert.Equal("Levels/Level-2: no level template is stored at this path", panel.Message);
+        Assert.Equal("Level0", levels.CurrentLevel!.GameObject.Name);
+        Assert.Equal(0, world.Stored(LevelManager.CurrentLevelIndexKey));
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.Contains(LevelManager.CurrentLevelIndexKey, Assert.Single(world.Test.Logged(LogLevel.Warning)));
     }
 
     [Fact]

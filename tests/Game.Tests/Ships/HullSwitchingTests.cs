@@ -84,12 +84,18 @@ public class HullSwitchingTests
         Assert.Equal(cannons, world.Cannons());
     }
 
-    [Fact]
-    public void A_stored_hull_number_that_matches_no_hull_shows_no_hull()
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(5)]
+    [InlineData(99)]
+    public void A_stored_hull_number_that_matches_no_hull_puts_the_starter_hull_on_with_one_warning(int stored)
     {
-        using var world = new ShipWorld(stored: p => p.SetInt("currentShip", 7));
+        using var world = new ShipWorld(stored: p => p.SetInt("currentShip", stored));
 
-        Assert.Empty(world.ShownHulls());
+        Assert.Equal([0], world.ShownHulls());
+        Assert.Equal(world.Hull(0).mergeSlots, world.Board.mergeSlots);
+        Assert.Equal(0, world.Prefs.GetInt("currentShip", -1));
+        Assert.Equal(1, world.Engine.Log.WarningCount);
     }
 
     [Fact]
