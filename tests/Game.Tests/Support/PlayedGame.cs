@@ -8,10 +8,12 @@ namespace Broadside.Game.Tests.Support;
 /// <summary>The real game opened from its first scene and played past the loading cover, with a scripted pointer.</summary>
 internal sealed class PlayedGame : IDisposable
 {
-    private readonly GameTestEngine test = new();
+    private readonly GameTestEngine test;
 
-    public PlayedGame()
+    /// <summary>Opens the game, over a preferences file holding <paramref name="prefsFile"/> when one is given.</summary>
+    public PlayedGame(string? prefsFile = null)
     {
+        test = new GameTestEngine(prefsFile: prefsFile);
         Engine.Service<InputSystem>().Source = Pointer;
         BroadsideContent.Install(Engine);
         Engine.Scenes.LoadScene(BroadsideContent.FirstSceneIndex);
@@ -19,6 +21,8 @@ internal sealed class PlayedGame : IDisposable
     }
 
     public Engine Engine => test.Engine;
+
+    public GameTestEngine Test => test;
 
     public ScriptedInputSource Pointer { get; } = new();
 
