@@ -15,12 +15,6 @@ namespace Tessel.Managers;
 /// </summary>
 public class GoldManager : Singleton<GoldManager>
 {
-    private const string TotalCoinKey = "totalCoin";
-    private const string TotalTreasureKey = "totalTreasure";
-    private const string NextItemCostKey = "nextItemCost";
-    private const int StartingCoins = 50;
-    private const int StartingPrice = 50;
-
     // The price rise is drawn from 25 to 29 inclusive.
     private const int MinPriceRise = 25;
     private const int MaxPriceRiseExclusive = 30;
@@ -75,7 +69,7 @@ public class GoldManager : Singleton<GoldManager>
             if (label.IsAlive()) label.Value = Digits(amount);
         }
         totalCoin += amount;
-        Prefs.SetInt(TotalCoinKey, totalCoin);
+        Prefs.SetInt(StoredKeys.TotalCoin.Name, totalCoin);
         if (totalCoin >= baseCoinToCalCulate) ColourPrice(Affordable);
         Replay(addCoinAnim);
         RefreshLabels();
@@ -86,7 +80,7 @@ public class GoldManager : Singleton<GoldManager>
     {
         if (succesTreasureTxt.IsAlive()) succesTreasureTxt.Value = Digits(amount);
         totalTreasure += amount;
-        Prefs.SetInt(TotalTreasureKey, totalTreasure);
+        Prefs.SetInt(StoredKeys.TotalTreasure.Name, totalTreasure);
         Replay(addTreasureAnim);
         RefreshLabels();
     }
@@ -97,9 +91,9 @@ public class GoldManager : Singleton<GoldManager>
         var price = baseCoinToCalCulate;
         if (totalCoin < price) return false;
         totalCoin -= price;
-        Prefs.SetInt(TotalCoinKey, totalCoin);
+        Prefs.SetInt(StoredKeys.TotalCoin.Name, totalCoin);
         baseCoinToCalCulate = price + Engine.Random.Range(MinPriceRise, MaxPriceRiseExclusive);
-        Prefs.SetInt(NextItemCostKey, baseCoinToCalCulate);
+        Prefs.SetInt(StoredKeys.NextItemCost.Name, baseCoinToCalCulate);
         if (totalCoin < baseCoinToCalCulate) ColourPrice(NotAffordable);
         RefreshLabels();
         return true;
@@ -110,7 +104,7 @@ public class GoldManager : Singleton<GoldManager>
     {
         if (totalTreasure < amount) return false;
         totalTreasure -= amount;
-        Prefs.SetInt(TotalTreasureKey, totalTreasure);
+        Prefs.SetInt(StoredKeys.TotalTreasure.Name, totalTreasure);
         RefreshLabels();
         return true;
     }
@@ -119,9 +113,9 @@ public class GoldManager : Singleton<GoldManager>
     protected override void Start()
     {
         // A balance the designers set on the component wins over the stored one; the price always comes from the store.
-        if (totalCoin == 0) totalCoin = Prefs.GetInt(TotalCoinKey, StartingCoins);
-        if (totalTreasure == 0) totalTreasure = Prefs.GetInt(TotalTreasureKey, 0);
-        baseCoinToCalCulate = Prefs.GetInt(NextItemCostKey, StartingPrice);
+        if (totalCoin == 0) totalCoin = StoredKeys.TotalCoin.Read();
+        if (totalTreasure == 0) totalTreasure = StoredKeys.TotalTreasure.Read();
+        baseCoinToCalCulate = StoredKeys.NextItemCost.Read();
         ColourPrice(totalCoin < baseCoinToCalCulate ? NotAffordable : Affordable);
         RefreshLabels();
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Broadside.Platform;
 using Broadside.Platform.Physics;
 using Game.Scripts.Play;
@@ -18,8 +17,7 @@ using Tessel.Managers;
 /// </remarks>
 public class MergeSlot : Component
 {
-    private const string SlotKeyPrefix = "ms";
-    private const int FreeKey = -1;
+    private const int FreeKey = StoredKeys.FreeSlot;
 
     private bool _started;
 
@@ -47,7 +45,7 @@ public class MergeSlot : Component
     /// <summary>The slot was just rebuilt: its next matching contact shows no merge marker.</summary>
     public bool isReset;
 
-    private string SlotKey => SlotKeyPrefix + slotIdx.ToString(CultureInfo.InvariantCulture);
+    private ContentBoundKey<MergeSlotsController> SlotKey => StoredKeys.SlotRecord(slotIdx);
 
     /// <summary>Marks the slot taken by <paramref name="item"/> and stores its level, or marks it free (the stored
     /// level stays, so a cannon lost in battle comes back with the next attempt).</summary>
@@ -86,7 +84,7 @@ public class MergeSlot : Component
         && myItem.itemIdx == cannon.itemIdx && cannon.itemIdx < Board.mergeItems.Count - 1;
 
     /// <summary>Stores <paramref name="weaponIdx"/> as the level of this slot's cannon (-1: free).</summary>
-    public void SetMyWeapon(int weaponIdx) => Engine.Preferences.SetInt(SlotKey, weaponIdx);
+    public void SetMyWeapon(int weaponIdx) => Engine.Preferences.SetInt(SlotKey.Name, weaponIdx);
 
     /// <summary>Rebuilds the slot for a new attempt: its cannon goes, and a fresh one of the stored level takes its
     /// place, bound here at once so that no purchase can land on the slot before the fresh cannon's contact.</summary>
@@ -235,7 +233,7 @@ public class MergeSlot : Component
         slotsController ??= GetComponentInParent<MergeSlotsController>(includeInactive: true)
             ?? throw new InvalidOperationException($"Deck slot '{Name}' has no board: set its slotsController.");
 
-    private int StoredLevel() => Engine.Preferences.GetInt(SlotKey, FreeKey);
+    private int StoredLevel() => SlotKey.Read(Board);
 
     // Takes the slot's cannon off the roster and out of the scene; the slot's stored level stays.
     private void RemoveCannon(MergeItem cannon, string logLine)

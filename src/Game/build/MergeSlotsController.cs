@@ -11,8 +11,6 @@ using Tessel.Managers;
 /// </summary>
 public class MergeSlotsController : Component
 {
-    private const string FirstTimeKey = "firstTime";
-
     // Past this displayed level purchases start at baseItem2, and stored levels below it come back raised to it.
     private const int LateGameFromLevel = 30;
     private const int LateGameEntryLevel = 2;
@@ -115,10 +113,12 @@ public class MergeSlotsController : Component
         if (cameraMovement is not null) cameraMovement.mergeSlots = this;
         FindEmptySlots();
 
-        if (Engine.Preferences.GetInt(FirstTimeKey, 0) == 0 && mergeSlot.IsAlive())
+        if (StoredKeys.FirstTime.Read() == 0)
         {
-            Engine.Preferences.SetInt(FirstTimeKey, 1);
-            PlaceEntryCannon(mergeSlot);
+            Engine.Preferences.SetInt(StoredKeys.FirstTime.Name, 1);
+            // A save without the mark but with a deck (or another hull on) keeps what it has: the starter cannon
+            // goes only onto a free starter slot of the deck in use, never on top of a cannon or off the deck.
+            if (mergeSlot.IsAlive() && !mergeSlot.isOccupied && mergeSlots.Contains(mergeSlot)) PlaceEntryCannon(mergeSlot);
         }
 
         units = skinController.IsAlive() ? skinController.GetComponentsInChildren<Unit>(includeInactive: true) : new List<Unit>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Broadside.Platform;
 using Broadside.Platform.Rendering;
 using Tessel.Managers;
@@ -13,9 +12,6 @@ namespace Game.Scripts.Play;
 /// </summary>
 public class Ship : Component
 {
-    private const string OwnedKeyPrefix = "ship";
-    private const int LockedKey = -1;
-    private const int OwnedKey = 0;
     private const int StarterHull = 0;
     private const int MergeMaterial = 0;
     private const int AimMaterial = 1;
@@ -44,16 +40,16 @@ public class Ship : Component
     /// <summary>The game-state service, taken on the first frame.</summary>
     public GameStateManager? stateManager;
 
-    private string OwnedKeyName => OwnedKeyPrefix + shipIdx.ToString(CultureInfo.InvariantCulture);
+    private StoredKey Ownership => StoredKeys.HullOwnership(shipIdx);
 
     /// <summary>True when the hull is not the starter hull and has not been unlocked yet.</summary>
-    public bool IsLocked() => shipIdx != StarterHull && Engine.Preferences.GetInt(OwnedKeyName, LockedKey) == LockedKey;
+    public bool IsLocked() => shipIdx != StarterHull && Ownership.Read() == StoredKeys.LockedHull;
 
     /// <summary>Marks the hull chosen and owned for good.</summary>
     public void Purchased()
     {
         isPurchased = true;
-        Engine.Preferences.SetInt(OwnedKeyName, OwnedKey);
+        Engine.Preferences.SetInt(Ownership.Name, StoredKeys.OwnedHull);
     }
 
     /// <summary>Clears every slot of the hull as it is put away: the cannons go, their slot records stay.</summary>

@@ -5,12 +5,11 @@ namespace Game.Scripts.Play;
 
 /// <summary>
 /// Puts one of a ship's hulls on and hides the others. The player's switcher wears the hull stored under
-/// "currentShip" and changes hull when the market announces a choice; the enemy's always wears its fixed hull.
+/// "currentShip" (hull 0 when the stored number is none of its hulls) and changes hull when the market announces a
+/// choice; the enemy's always wears its fixed hull.
 /// </summary>
 public class ShipSkinController : Component
 {
-    private const string CurrentShipKey = "currentShip";
-
     /// <summary>This switcher belongs to the enemy's ship.</summary>
     public bool isEnemy;
 
@@ -51,7 +50,7 @@ public class ShipSkinController : Component
         {
             if (hull.shipIdx == ship.shipIdx)
             {
-                Engine.Preferences.SetInt(CurrentShipKey, hull.shipIdx);
+                Engine.Preferences.SetInt(StoredKeys.CurrentShip.Name, hull.shipIdx);
                 currentShip = hull;
                 hull.Purchased();
                 hull.GameObject.SetActive(true);
@@ -74,7 +73,7 @@ public class ShipSkinController : Component
         }
         marketManager = MarketManager.Instance;
         marketManager._OnPurchaseShip += MarketManager__OnPurchaseShip;
-        InitializeShip(Engine.Preferences.GetInt(CurrentShipKey, 0));
+        InitializeShip(WornHull());
     }
 
     /// <inheritdoc />
@@ -87,5 +86,17 @@ public class ShipSkinController : Component
     protected override void OnDisable()
     {
         if (marketManager.IsAlive()) marketManager._OnPurchaseShip -= MarketManager__OnPurchaseShip;
+    }
+
+    // The stored hull in use, unless the save names a hull the player has not unlocked: that one is not worn.
+    private int WornHull()
+    {
+        var key = StoredKeys.CurrentShip.For(this);
+        var stored = key.Read();
+        if (ships.Find(hull => hull.shipIdx == stored) is not { } worn || !worn.IsLocked()) return stored;
+
+        Engine.Log.Warning($"Preference \"{key.Name}\" names hull {stored}, which is locked; wearing hull {key.Default} instead.");
+        Engine.Preferences.SetInt(key.Name, key.Default);
+        return key.Default;
     }
 }

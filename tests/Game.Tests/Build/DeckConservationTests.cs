@@ -2,7 +2,6 @@ using System.Numerics;
 using Broadside.Content;
 using Broadside.Game.Tests.Support;
 using Broadside.Platform;
-using Broadside.Platform.Persistence;
 
 namespace Broadside.Game.Tests.Build;
 
@@ -19,7 +18,7 @@ public sealed class DeckConservationTests : IDisposable
     private static readonly Vector3 Slot8 = new(7.25f, 6f, 4f);
     private static readonly Vector3 Water = new(7.25f, 6f, 14f);
 
-    private readonly PlayedGame game = new(Stored);
+    private readonly PlayedGame game = new("""{"currentShip":3,"ship3":0,"firstTime":1,"ms6":9,"ms8":7}""");
 
     private Engine Engine => game.Engine;
 
@@ -62,15 +61,6 @@ public sealed class DeckConservationTests : IDisposable
     }
 
     public void Dispose() => game.Dispose();
-
-    private static void Stored(PreferencesStore prefs)
-    {
-        prefs.SetInt("currentShip", Hull);
-        prefs.SetInt("ship" + Hull, 0);
-        prefs.SetInt("firstTime", 1);
-        prefs.SetInt("ms6", 9);
-        prefs.SetInt("ms8", 7);
-    }
 
     // The living cannons by slot, and the records of the hull's slots, both equal to (slot, level) pairs.
     private void AssertDeck(params (int Slot, int Level)[] expected)

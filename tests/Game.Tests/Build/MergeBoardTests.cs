@@ -34,6 +34,16 @@ public class MergeBoardTests
     }
 
     [Fact]
+    public void ASaveWithADeckButWithoutTheFirstLaunchMarkKeepsItsDeckAndGetsNoStarterOnTop()
+    {
+        using var world = new DeckWorld(stored: prefs => prefs.SetInt(DeckWorld.SlotKey(0), 4));
+
+        Assert.Equal(4, Assert.Single(world.Cannons()).itemIdx);
+        Assert.Equal(4, world.Key(0));
+        Assert.Equal(1, world.Prefs.GetInt("firstTime", 0));
+    }
+
+    [Fact]
     public void BuyingPutsAnEntryCannonOnAFreeSlotAndStoresItsLevel()
     {
         using var world = new DeckWorld(stored: Rich + DeckWorld.Deck(-1, 3, -1, 3, -1, 3));

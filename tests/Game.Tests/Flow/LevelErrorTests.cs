@@ -44,7 +44,7 @@ public class LevelErrorTests
     }
 
     [Fact]
-    public void A_bad_stored_index_at_start_shows_the_panel_instead_of_a_level()
+    public void A_negative_stored_index_loads_the_first_level_with_one_warning()
     {
         using var world = new LevelWorld(levelCount: 3);
         world.Store(currentLevelIndex: -2, displayingLevel: 0);
@@ -54,8 +54,25 @@ public class LevelErrorTests
 
         world.Engine.RunFrames(2);
 
-        Assert.Null(levels.CurrentLevel);
-        Assert.Equal("Levels/Level-2: no level template is stored at this path", panel.Message);
+        Assert.Equal("Level0", levels.CurrentLevel!.GameObject.Name);
+        Assert.Equal(0, world.Stored(LevelManager.CurrentLevelIndexKey));
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.Contains(LevelManager.CurrentLevelIndexKey, Assert.Single(world.Test.Logged(LogLevel.Warning)));
+    }
+
+    [Fact]
+    public void A_stored_index_past_the_last_template_replays_a_level_and_keeps_the_progress()
+    {
+        using var world = new LevelWorld(levelCount: 3);
+        world.Store(currentLevelIndex: 3, displayingLevel: 41);
+        var levels = new GameObject(nameof(LevelManager)).AddComponent<LevelManager>();
+
+        world.Engine.RunFrames(2);
+
+        Assert.NotNull(levels.CurrentLevel);
+        Assert.Equal(41, levels.DisplayingLevelIdx);
+        Assert.InRange(world.Stored(LevelManager.CurrentLevelIndexKey), 0, 2);
+        Assert.Empty(world.Test.Logged(LogLevel.Warning));
     }
 
     [Fact]

@@ -72,7 +72,11 @@ public class HullSwitchingTests
     public void The_enemy_ship_always_wears_its_own_hull_and_leaves_the_player_deck_alone(int playerHull, int enemyHull)
     {
         using var world = new ShipWorld(
-            stored: p => p.SetInt("currentShip", playerHull),
+            stored: p =>
+            {
+                p.SetInt("currentShip", playerHull);
+                p.SetInt("ship" + playerHull, 0);
+            },
             addToScene: level => EnemyShipContent.Build(level.Transform, enemyHull));
         var cannons = world.Cannons();
 
@@ -85,11 +89,28 @@ public class HullSwitchingTests
     }
 
     [Fact]
-    public void A_stored_hull_number_that_matches_no_hull_shows_no_hull()
+    public void A_stored_hull_that_is_still_locked_is_not_worn_and_the_starter_hull_goes_on_with_one_warning()
     {
-        using var world = new ShipWorld(stored: p => p.SetInt("currentShip", 7));
+        using var world = new ShipWorld(stored: p => p.SetInt("currentShip", 3));
 
-        Assert.Empty(world.ShownHulls());
+        Assert.Equal([0], world.ShownHulls());
+        Assert.Equal(0, world.Prefs.GetInt("currentShip", -1));
+        Assert.True(world.Hull(3).IsLocked());
+        Assert.Equal(1, world.Engine.Log.WarningCount);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(5)]
+    [InlineData(99)]
+    public void A_stored_hull_number_that_matches_no_hull_puts_the_starter_hull_on_with_one_warning(int stored)
+    {
+        using var world = new ShipWorld(stored: p => p.SetInt("currentShip", stored));
+
+        Assert.Equal([0], world.ShownHulls());
+        Assert.Equal(world.Hull(0).mergeSlots, world.Board.mergeSlots);
+        Assert.Equal(0, world.Prefs.GetInt("currentShip", -1));
+        Assert.Equal(1, world.Engine.Log.WarningCount);
     }
 
     [Fact]

@@ -1,15 +1,18 @@
 using Broadside.Platform;
 using Broadside.Platform.Diagnostics;
+using Broadside.Platform.Persistence;
 
 namespace Broadside.Game.Tests.Support;
 
 /// <summary>A seeded engine on a temporary data directory, with its log kept in memory; disposing removes both.</summary>
 public sealed class GameTestEngine : IDisposable
 {
-    /// <summary>Starts an engine current on this thread.</summary>
-    public GameTestEngine(int seed = 1)
+    /// <summary>Starts an engine current on this thread, over a preferences file holding <paramref name="prefsFile"/>
+    /// when one is given, as a previous run or a hand edit left it.</summary>
+    public GameTestEngine(int seed = 1, string? prefsFile = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("broadside-game-tests-").FullName;
+        if (prefsFile is not null) File.WriteAllText(Path.Combine(DataDirectory, PreferencesStore.FileName), prefsFile);
         Engine = new Engine(new EngineOptions { DataDirectory = DataDirectory, Seed = seed, LogSinks = [LogSink] });
     }
 

@@ -3,7 +3,6 @@ using Broadside.Content;
 using Broadside.Platform;
 using Broadside.Platform.Input;
 using Broadside.Platform.Interface;
-using Broadside.Platform.Persistence;
 using Broadside.Platform.Rendering;
 
 namespace Broadside.Game.Tests.Support;
@@ -11,12 +10,12 @@ namespace Broadside.Game.Tests.Support;
 /// <summary>The real game opened from its first scene and played past the loading cover, with a scripted pointer.</summary>
 internal sealed class PlayedGame : IDisposable
 {
-    private readonly GameTestEngine test = new();
+    private readonly GameTestEngine test;
 
-    /// <summary>Opens the game; <paramref name="stored"/> writes what an earlier run left in the preferences.</summary>
-    public PlayedGame(Action<PreferencesStore>? stored = null)
+    /// <summary>Opens the game, over a preferences file holding <paramref name="prefsFile"/> when one is given.</summary>
+    public PlayedGame(string? prefsFile = null)
     {
-        stored?.Invoke(Engine.Preferences);
+        test = new GameTestEngine(prefsFile: prefsFile);
         Engine.Service<InputSystem>().Source = Pointer;
         BroadsideContent.Install(Engine);
         Engine.Scenes.LoadScene(BroadsideContent.FirstSceneIndex);
@@ -24,6 +23,8 @@ internal sealed class PlayedGame : IDisposable
     }
 
     public Engine Engine => test.Engine;
+
+    public GameTestEngine Test => test;
 
     public ScriptedInputSource Pointer { get; } = new();
 

@@ -6,12 +6,12 @@ namespace Tessel.Managers;
 public class PersistManager : Singleton<PersistManager>
 {
     /// <summary>The preferences key of the sound switch (1 on, 0 off).</summary>
-    public static readonly string SoundsEnabledKey = "SoundsEnabled";
+    public static readonly string SoundsEnabledKey = StoredKeys.SoundsEnabled.Name;
 
     private bool _soundsEnabled = true;
 
     /// <summary>The preferences key of the vibration switch (1 on, 0 off).</summary>
-    public static readonly string HapticsEnabledKey = "HapticsEnabled";
+    public static readonly string HapticsEnabledKey = StoredKeys.HapticsEnabled.Name;
 
     private bool _hapticsEnabled = true;
 
@@ -40,13 +40,13 @@ public class PersistManager : Singleton<PersistManager>
     /// <inheritdoc />
     protected override void Start()
     {
-        _soundsEnabled = Engine.Preferences.GetInt(SoundsEnabledKey, 1) != 0;
-        _hapticsEnabled = Engine.Preferences.GetInt(HapticsEnabledKey, 1) != 0;
+        _soundsEnabled = StoredKeys.SoundsEnabled.Read() == StoredKeys.On;
+        _hapticsEnabled = StoredKeys.HapticsEnabled.Read() == StoredKeys.On;
     }
 
     private void Store(string key, bool value)
     {
-        Engine.Preferences.SetInt(key, value ? 1 : 0);
+        Engine.Preferences.SetInt(key, value ? StoredKeys.On : StoredKeys.Off);
         Engine.Preferences.Flush();
     }
 }

@@ -19,10 +19,10 @@ namespace Tessel.Managers;
 public class LevelManager : Singleton<LevelManager>
 {
     /// <summary>The preferences key of the template index to load.</summary>
-    public static readonly string CurrentLevelIndexKey = "CurrentLevelIndex";
+    public static readonly string CurrentLevelIndexKey = StoredKeys.CurrentLevelIndex.Name;
 
     /// <summary>The preferences key of the player-facing level counter.</summary>
-    public static readonly string DisplayingLevelKey = "DisplayingLevel";
+    public static readonly string DisplayingLevelKey = StoredKeys.DisplayingLevel.Name;
 
     private const string LevelPathPrefix = "Levels/Level";
     private const string LevelSceneName = "GameScene2";
@@ -73,10 +73,10 @@ public class LevelManager : Singleton<LevelManager>
     public void LoadNextLevel()
     {
         ObjectPooler.Instance.ResetObjects();
-        var displaying = Prefs.GetInt(DisplayingLevelKey, 0) + 1;
+        var displaying = StoredKeys.DisplayingLevel.Read() + 1;
         _displayingLevelIdx = displaying;
         Prefs.SetInt(DisplayingLevelKey, displaying);
-        var next = Prefs.GetInt(CurrentLevelIndexKey, 0) + 1;
+        var next = StoredCurrentLevel() + 1;
         Prefs.SetInt(CurrentLevelIndexKey, next);
         Prefs.Flush();
         LoadLevel(next);
@@ -140,10 +140,12 @@ public class LevelManager : Singleton<LevelManager>
 
     private static int TotalLevelCount => GameSettings.Current.totalLevelCount;
 
+    private static int StoredCurrentLevel() => StoredKeys.CurrentLevelIndex.Read();
+
     private void LoadStoredLevel()
     {
-        _displayingLevelIdx = Prefs.GetInt(DisplayingLevelKey, 0);
-        LoadLevel(Prefs.GetInt(CurrentLevelIndexKey, 0));
+        _displayingLevelIdx = StoredKeys.DisplayingLevel.Read();
+        LoadLevel(StoredCurrentLevel());
     }
 
     private void OnLevelSceneLoaded(GameObject template, int index)

@@ -1,0 +1,53 @@
+using Broadside.Content;
+using Broadside.Game.Tests.Support;
+using Broadside.Platform;
+using Broadside.Platform.Diagnostics;
+using Tessel.Managers;
+
+namespace Broadside.Game.Tests.Flow;
+
+/// <summary>
+/// The real game opened over a <c>prefs.json</c> holding one value out of its range, as a hand edit or a damaged file
+/// leaves it, beside a valid one (vibration off).
+/// </summary>
+public class DamagedSaveTests
+{
+    [Theory]
+    [InlineData("currentShip", 99)]
+    [InlineData("currentShip", -1)]
+    [InlineData("CurrentLevelIndex", -5)]
+    [InlineData("DisplayingLevel", -3)]
+    [InlineData("totalCoin", -100)]
+    [InlineData("totalTreasure", -9)]
+    [InlineData("nextItemCost", -40)]
+    [InlineData("nextItemCost", 0)]
+    [InlineData("ship2", 5)]
+    [InlineData("SoundsEnabled", 7)]
+    [InlineData("ms1", 42)]
+    [InlineData("ms1", -7)]
+    [InlineData("firstTime", 2)]
+    [InlineData("currentShip", 3)]
+    public void The_game_plays_as_a_fresh_install_with_one_warning_and_the_rest_of_the_file_kept(string key, int damaged)
+    {
+        using var game = new PlayedGame($$"""{ "{{key}}": {{damaged}}, "HapticsEnabled": 0 }""");
+
+        var summary = GameSummary.Describe(game.Engine);
+        Assert.Equal(0, summary["level"]);
+        Assert.Equal(0, summary["displayingLevel"]);
+        Assert.Equal("Loaded", summary["levelState"]);
+        Assert.Equal(0, summary["hull"]);
+        Assert.Equal(new List<int> { 0 }, summary["ownedHulls"]);
+        Assert.Equal((50, 0, 50), (GoldManager.Instance.totalCoin, GoldManager.Instance.totalTreasure, GoldManager.Instance.baseCoinToCalCulate));
+        Assert.Equal((true, false), (PersistManager.Instance.SoundsEnabled, PersistManager.Instance.HapticsEnabled));
+        Assert.Contains($"\"{key}\"", Assert.Single(game.Test.Logged(LogLevel.Warning)));
+
+        game.Click(DeckInterface.BuyButtonName);
+
+        Assert.Equal(2, Cannons(game.Engine));
+        Assert.Equal(0, GoldManager.Instance.totalCoin);
+        Assert.InRange(GoldManager.Instance.baseCoinToCalCulate, 75, 79);
+    }
+
+    private static int Cannons(Engine engine) =>
+        engine.Scenes.AllObjects().Select(go => go.GetComponent<MergeItem>()).Count(cannon => cannon.IsAlive());
+}
