@@ -5,7 +5,11 @@ namespace Broadside.Platform.Persistence;
 /// <summary>Reads and atomically writes the preferences file: a JSON object of integers, keys sorted.</summary>
 internal static class PreferencesFile
 {
+    private const string TemporarySuffix = ".tmp";
+
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+
+    private static int _writeCount;
 
     /// <summary>
     /// Reads the values from <paramref name="path"/>. Throws <see cref="InvalidDataException"/> when the file
@@ -32,28 +36,79 @@ internal static class PreferencesFile
 
     /// <summary>
     /// Writes <paramref name="values"/> to a temporary file next to <paramref name="path"/>, forces it to disk,
-    /// then renames it over <paramref name="path"/>: a crash leaves either the old file or the new one.
+    /// then renames it over <paramref name="path"/>: a crash leaves either the old file or the new one. Each write
+    /// has a temporary file of its own (<see cref="NewTemporaryPath"/>); a failed write removes it again.
     /// </summary>
     public static void Write(string path, SortedDictionary<string, int> values)
     {
-        var temporaryPath = path + ".tmp";
-        using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        var temporaryPath = NewTemporaryPath(path);
+        try
         {
-            using (var writer = new Utf8JsonWriter(stream, WriterOptions))
+            WriteDurably(temporaryPath, values);
+            File.Move(temporaryPath, path, overwrite: true);
+        }
+        catch
+        {
+            DeleteIfPossible(temporaryPath);
+            throw;
+        }
+    }
+
+    /// <summary>A name for the temporary file of one write: the process id and a counter make it one of a kind.</summary>
+    public static string NewTemporaryPath(string path) =>
+        $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref _writeCount)}{TemporarySuffix}";
+
+    /// <summary>
+    /// Deletes the temporary files of writes that a crash or a kill interrupted. Only safe while no write can be
+    /// under way, that is while the data directory's lock is held.
+    /// </summary>
+    /// <returns>One line for each file that could not be deleted, naming it and saying why.</returns>
+    public static List<string> DeleteStaleTemporaryFiles(string path)
+    {
+        var problems = new List<string>();
+        var directory = Path.GetDirectoryName(path)!;
+        foreach (var temporaryPath in Directory.EnumerateFiles(directory, Path.GetFileName(path) + "*" + TemporarySuffix))
+        {
+            try
             {
-                writer.WriteStartObject();
-                foreach (var (key, value) in values)
-                {
-                    writer.WriteNumber(key, value);
-                }
-
-                writer.WriteEndObject();
+                File.Delete(temporaryPath);
             }
-
-            stream.Flush(flushToDisk: true);
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                problems.Add($"'{temporaryPath}' ({ex.Message.ReplaceLineEndings(" ")})");
+            }
         }
 
-        File.Move(temporaryPath, path, overwrite: true);
+        return problems;
+    }
+
+    // A temporary file that cannot be deleted now is stale at the next start, which deletes it then.
+    private static void DeleteIfPossible(string temporaryPath)
+    {
+        try
+        {
+            File.Delete(temporaryPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static void WriteDurably(string temporaryPath, SortedDictionary<string, int> values)
+    {
+        using var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        using (var writer = new Utf8JsonWriter(stream, WriterOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                writer.WriteNumber(key, value);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        stream.Flush(flushToDisk: true);
     }
 
     private static SortedDictionary<string, int> ToValues(JsonElement root)

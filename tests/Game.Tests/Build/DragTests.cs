@@ -160,7 +160,8 @@ public class DragTests
         Assert.Equal(-1, world.Key(0));
 
         world.Engine.Quit();
-        var reopened = PreferencesStore.Open(world.DataDirectory, new Log());
+        world.Engine.Dispose();
+        using var reopened = PreferencesStore.Open(world.DataDirectory, new Log());
         Assert.Equal(4, reopened.GetInt(DeckWorld.SlotKey(0), -1));
     }
 
