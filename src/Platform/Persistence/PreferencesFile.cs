@@ -12,15 +12,34 @@ internal static class PreferencesFile
     private static int _writeCount;
 
     /// <summary>
-    /// Reads the values from <paramref name="path"/>. Throws <see cref="InvalidDataException"/> when the file
-    /// is not a JSON object of 32-bit integers, and the usual I/O exceptions when it cannot be read.
+    /// The most bytes a preferences file may hold. A few hundred keys take a few kilobytes, so a larger file is not
+    /// one, and reading stops there whatever the file turns out to be.
+    /// </summary>
+    public const int MaxLength = 1 << 20;
+
+    /// <summary>
+    /// Reads the values from <paramref name="path"/>, which must be a file of 1 to <see cref="MaxLength"/> bytes.
+    /// Throws <see cref="InvalidDataException"/> when it is something else (a directory; a symbolic link, which is
+    /// not followed; something empty, such as a pipe or a device, which is not opened; a larger file) or when it is
+    /// not a JSON object of 32-bit integers, and the usual I/O exceptions when it cannot be read.
     /// </summary>
     public static SortedDictionary<string, int> Read(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var entry = FileEntry.At(path);
+        var length = entry.Kind switch
+        {
+            FileEntryKind.File when entry.Length <= MaxLength => (int)entry.Length,
+            FileEntryKind.File => throw new InvalidDataException($"{entry.Length} bytes, more than the {MaxLength} a preferences file may hold"),
+            FileEntryKind.Directory => throw new InvalidDataException("a directory, not a file"),
+            FileEntryKind.SymbolicLink => throw new InvalidDataException($"a symbolic link to '{entry.LinkTarget}', which is not followed"),
+            FileEntryKind.EmptyOrSpecial => throw new InvalidDataException("empty, or a pipe or a device rather than a file"),
+            FileEntryKind.Missing => throw new FileNotFoundException("The preferences file is missing.", path),
+            _ => throw new InvalidOperationException($"Unknown kind of file entry: {entry.Kind}."),
+        };
+
         try
         {
-            using var document = JsonDocument.Parse(stream);
+            using var document = JsonDocument.Parse(ReadBytes(path, length));
             return ToValues(document.RootElement);
         }
         catch (JsonException ex)
@@ -109,6 +128,21 @@ internal static class PreferencesFile
         }
 
         stream.Flush(flushToDisk: true);
+    }
+
+    // Reads one byte more than the file was listed with: getting it means the file grew, or was swapped for a
+    // device, since it was looked at, and reading stops there.
+    private static MemoryStream ReadBytes(string path, int length)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[length + 1];
+        var read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        if (read > length)
+        {
+            throw new InvalidDataException($"it grew past its listed {length} bytes while it was read");
+        }
+
+        return new MemoryStream(buffer, 0, read, writable: false);
     }
 
     private static SortedDictionary<string, int> ToValues(JsonElement root)

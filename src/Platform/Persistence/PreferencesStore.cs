@@ -41,9 +41,10 @@ public sealed class PreferencesStore : IDisposable
     /// <summary>
     /// Opens the store in <paramref name="dataDirectory"/>, creating the directory if needed, and locks the directory
     /// with <c>broadside.lock</c> until the store is disposed. Temporary files that interrupted writes left behind
-    /// are deleted. A missing file starts an empty store. A file that cannot be read or is not a JSON object of
-    /// integers is moved aside to <c>prefs.json.corrupt-&lt;yyyyMMdd-HHmmss&gt;</c>, a warning is logged, and the
-    /// store starts empty.
+    /// are deleted. A missing file starts an empty store. Anything else that is not a file of at most 1 MiB holding a
+    /// JSON object of integers (a directory, a symbolic link, a pipe, a device, an empty or unreadable file) is moved
+    /// aside to <c>prefs.json.corrupt-&lt;yyyyMMdd-HHmmss&gt;</c> with one warning, or named in one warning when it
+    /// cannot be moved, and the store starts empty.
     /// </summary>
     /// <param name="dataDirectory">The data directory, for example <see cref="DataDirectory.Default"/>.</param>
     /// <param name="log">Where problems with the file are reported.</param>
@@ -198,7 +199,7 @@ public sealed class PreferencesStore : IDisposable
 
     private static SortedDictionary<string, int> Load(string filePath, Log log, TimeProvider clock)
     {
-        if (!File.Exists(filePath))
+        if (FileEntry.At(filePath).Kind == FileEntryKind.Missing)
         {
             return new SortedDictionary<string, int>(StringComparer.Ordinal);
         }
@@ -223,12 +224,12 @@ public sealed class PreferencesStore : IDisposable
             for (var attempt = 1; ; attempt++)
             {
                 var target = attempt == 1 ? baseName : $"{baseName}-{attempt}";
-                if (File.Exists(target))
+                if (FileEntry.At(target).Kind != FileEntryKind.Missing)
                 {
                     continue;
                 }
 
-                File.Move(filePath, target);
+                MoveEntry(filePath, target);
                 log.Warning($"Preferences file '{filePath}' could not be read ({reason}); moved it to '{target}' and starting from defaults.");
                 return;
             }
@@ -236,6 +237,20 @@ public sealed class PreferencesStore : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Preferences file '{filePath}' could not be read ({reason}) nor moved aside ({OneLine(ex.Message)}); starting from defaults.");
+        }
+    }
+
+    // Renames the entry itself, whatever it is: Directory.Move takes a directory or a link to one, File.Move
+    // anything else, a link, a pipe or a device included, without opening it.
+    private static void MoveEntry(string source, string target)
+    {
+        if (File.GetAttributes(source).HasFlag(FileAttributes.Directory))
+        {
+            Directory.Move(source, target);
+        }
+        else
+        {
+            File.Move(source, target);
         }
     }
 

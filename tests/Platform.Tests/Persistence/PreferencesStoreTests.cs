@@ -1,3 +1,5 @@
+using System.ComponentModel;
+using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using Broadside.Platform.Diagnostics;
@@ -153,6 +155,47 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Contains(PrefsPath, warning.Text, StringComparison.Ordinal);
         Assert.Contains(CorruptName, warning.Text, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', warning.Text);
+    }
+
+    public static TheoryData<string, Action<string>> OddEntries => new()
+    {
+        { "a directory", path => File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside"), "{}") },
+        { "a named pipe", MakeNamedPipe },
+        { "a symbolic link to /dev/zero", path => File.CreateSymbolicLink(path, "/dev/zero") },
+        { "a symbolic link to a good file", path => File.CreateSymbolicLink(path, WriteGoodFile(path + "-target")) },
+        { "a file larger than 1 MiB", path => File.WriteAllText(path, PaddedObject(PreferencesFile.MaxLength + 1)) },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(OddEntries))]
+    public async Task AnythingButAFileOfAtMost1MiBIsMovedAsideUnreadWithOneWarningAndSavesWorkAfterwards(string kind, Action<string> make)
+    {
+        make(PrefsPath);
+        var entryKind = FileEntry.At(PrefsPath).Kind;
+
+        // A pipe that is opened waits for a writer for ever: fail instead of hanging the run.
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.True(store.Snapshot().Count == 0, kind);
+        Assert.Equal(entryKind, FileEntry.At(_directory.Combine(CorruptName)).Kind);
+        var warning = Assert.Single(_entries.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(CorruptName, warning.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', warning.Text);
+
+        store.SetInt("a", 2);
+        store.Flush();
+        Assert.Equal(2, Reopen(store).GetInt("a"));
+        Assert.Single(_entries.Entries);
+    }
+
+    [Fact]
+    public void AFileOfExactly1MiBIsStillRead()
+    {
+        File.WriteAllText(PrefsPath, PaddedObject(PreferencesFile.MaxLength));
+
+        Assert.Equal(1, Open().GetInt("a"));
+        Assert.Empty(_entries.Entries);
     }
 
     [Fact]
@@ -367,6 +410,31 @@ public sealed class PreferencesStoreTests : IDisposable
         store.Dispose();
         return Open();
     }
+
+    private static void MakeNamedPipe(string path)
+    {
+        Process? mkfifo;
+        try
+        {
+            mkfifo = Process.Start("mkfifo", [path]);
+        }
+        catch (Win32Exception)
+        {
+            throw new SkipException("mkfifo is not available to make a named pipe");
+        }
+
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    private static string WriteGoodFile(string path)
+    {
+        File.WriteAllText(path, "{\"a\": 1}");
+        return path;
+    }
+
+    /// <summary>A JSON object holding <c>"a": 1</c>, padded with spaces to <paramref name="length"/> bytes.</summary>
+    private static string PaddedObject(int length) => "{\"a\": 1" + new string(' ', length - 8) + "}";
 
     private string[] TemporaryFiles() => Directory.GetFiles(_directory.Path, "*.tmp");
 
