@@ -159,14 +159,23 @@ public sealed class Engine : IDisposable
         while (!Time.HasReached(end, realTime: false)) Frame();
     }
 
-    /// <summary>Quits the application: every active component's quit call, the services', then the preferences are written.</summary>
+    /// <summary>
+    /// Quits the application, once: every active component's quit call, the services', then the preferences are
+    /// written. They are written even when a quit call throws; the exception then goes on to the caller.
+    /// </summary>
     public void Quit()
     {
         if (quit) return;
         quit = true;
-        foreach (var root in Scenes.AllRoots()) Lifecycle.SendQuit(root);
-        for (var i = 0; i < services.Count; i++) services[i].OnQuit();
-        preferences?.Flush();
+        try
+        {
+            foreach (var root in Scenes.AllRoots()) Lifecycle.SendQuit(root);
+            for (var i = 0; i < services.Count; i++) services[i].OnQuit();
+        }
+        finally
+        {
+            preferences?.Flush();
+        }
     }
 
     /// <summary>
