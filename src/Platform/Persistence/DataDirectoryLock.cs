@@ -20,6 +20,7 @@ internal sealed class DataDirectoryLock : IDisposable
 
     /// <summary>Locks <paramref name="directory"/>, which must exist and be writable, until the lock is disposed.</summary>
     /// <exception cref="DataDirectoryInUseException">Another process, or another open store, holds the directory.</exception>
+    /// <exception cref="PreferencesUnavailableException">The lock file may not be opened for writing.</exception>
     public static DataDirectoryLock Acquire(string directory)
     {
         var path = Path.Combine(directory, FileName);
@@ -32,6 +33,12 @@ internal sealed class DataDirectoryLock : IDisposable
             // The directory has just been written, so the lock file opens unless someone else holds it.
             throw new DataDirectoryInUseException(
                 $"The game is already running on the data directory '{directory}': another copy holds '{path}'.",
+                ex);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            throw new PreferencesUnavailableException(
+                $"Cannot store preferences: the lock file '{path}' may not be opened for writing ({ex.Message.ReplaceLineEndings(" ")}).",
                 ex);
         }
     }

@@ -360,6 +360,18 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void ALockFileThatCannotBeOpenedIsNotMistakenForAnotherCopy()
+    {
+        Directory.CreateDirectory(_directory.Combine("broadside.lock"));
+
+        // Throws checks the exact type, so a DataDirectoryInUseException fails here.
+        var error = Assert.Throws<PreferencesUnavailableException>(Open);
+
+        Assert.Contains(_directory.Combine("broadside.lock"), error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
     public void ADisposedStoreStillReadsButRefusesToWrite()
     {
         var store = Open();
