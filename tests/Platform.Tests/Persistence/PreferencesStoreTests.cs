@@ -388,15 +388,15 @@ public sealed class PreferencesStoreTests : IDisposable
     public void OpeningDeletesTheTemporaryFilesThatInterruptedWritesLeft()
     {
         string[] stale = ["prefs.json.tmp", "prefs.json.4242-17.tmp", Path.GetFileName(PreferencesFile.NewTemporaryPath(PrefsPath))];
-        string[] unrelated = ["prefs.json.corrupt-20310405-060708", "other.tmp", "prefs.json"];
-        foreach (var name in stale.Concat(unrelated))
+        string[] kept = ["broadside.lock", "other.tmp", "prefs.json", "prefs.json.corrupt-20310405-060708"];
+        foreach (var name in stale.Concat(kept))
         {
             File.WriteAllText(_directory.Combine(name), "{}");
         }
 
         Open();
 
-        Assert.Equal(unrelated.Order(StringComparer.Ordinal), Directory.GetFiles(_directory.Path).Select(Path.GetFileName).Where(n => n != "broadside.lock").Order(StringComparer.Ordinal));
+        Assert.Equal(kept, Directory.GetFiles(_directory.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Empty(_entries.Entries);
     }
 
