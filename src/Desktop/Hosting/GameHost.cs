@@ -23,7 +23,7 @@ public static class GameHost
     /// <summary>Exit code of a run that failed: an unhandled exception, or no display for the window.</summary>
     public const int Crashed = 1;
 
-    /// <summary>Exit code of bad options or a bad input file.</summary>
+    /// <summary>Exit code of bad options, a bad input file, or a data directory the run cannot use (not writable, or held by another copy).</summary>
     public const int BadInput = 2;
 
     /// <summary>The log file's name in the data directory.</summary>
@@ -71,15 +71,19 @@ public static class GameHost
                 try
                 {
                     Play(engine, frontEnd, options, limit, script);
+                    engine.Quit();
+                    return Success;
                 }
                 catch (ScriptFormatException e)
                 {
                     errors.WriteLine(e.Message);
+                    QuitAfterFailure(engine);
                     return BadInput;
                 }
                 catch (Exception e)
                 {
                     engine.Log.Exception(e);
+                    QuitAfterFailure(engine);
                     return Crashed;
                 }
                 finally
@@ -88,7 +92,21 @@ public static class GameHost
                 }
             }
         }
-        return Success;
+    }
+
+    // A run that fails still quits as any other does, so the quit calls keep what they hold (a carried cannon) and
+    // the preferences are written. A failure there is logged and leaves the run's exit code as the first failure set
+    // it; the engine writes the preferences even then.
+    private static void QuitAfterFailure(Engine engine)
+    {
+        try
+        {
+            engine.Quit();
+        }
+        catch (Exception e)
+        {
+            engine.Log.Exception(e);
+        }
     }
 
     private static string? CheckOptions(LaunchOptions options, RunLimit limit) => options switch
@@ -136,6 +154,5 @@ public static class GameHost
             frontEnd.Present(engine);
         }
         if (options.ScreenshotFile is { } screenshot) frontEnd.SaveScreenshot(screenshot);
-        engine.Quit();
     }
 }

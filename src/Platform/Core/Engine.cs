@@ -37,7 +37,12 @@ public sealed class Engine : IDisposable
     private bool quit;
     private bool disposed;
 
-    /// <summary>Creates an engine and makes it current on this thread.</summary>
+    /// <summary>
+    /// Creates an engine and makes it current on this thread. With a data directory it opens the preferences store
+    /// there, which holds the directory until the engine is disposed.
+    /// </summary>
+    /// <exception cref="PreferencesUnavailableException">The data directory cannot be created or written, or another
+    /// engine holds it (<see cref="DataDirectoryInUseException"/>).</exception>
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -154,26 +159,45 @@ public sealed class Engine : IDisposable
         while (!Time.HasReached(end, realTime: false)) Frame();
     }
 
-    /// <summary>Quits the application: every active component's quit call, the services', then the preferences are written.</summary>
+    /// <summary>
+    /// Quits the application, once: every active component's quit call, the services', then the preferences are
+    /// written. They are written even when a quit call throws; the exception then goes on to the caller.
+    /// </summary>
     public void Quit()
     {
         if (quit) return;
         quit = true;
-        foreach (var root in Scenes.AllRoots()) Lifecycle.SendQuit(root);
-        for (var i = 0; i < services.Count; i++) services[i].OnQuit();
-        preferences?.Flush();
+        try
+        {
+            foreach (var root in Scenes.AllRoots()) Lifecycle.SendQuit(root);
+            for (var i = 0; i < services.Count; i++) services[i].OnQuit();
+        }
+        finally
+        {
+            preferences?.Flush();
+        }
     }
 
-    /// <summary>Disposes the services that hold resources and stops being the current engine.</summary>
+    /// <summary>
+    /// Disposes the services that hold resources, releases the data directory (without writing the preferences:
+    /// <see cref="Quit"/> does that) and stops being the current engine.
+    /// </summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        foreach (var service in services)
+        try
         {
-            if (service is IDisposable disposable) disposable.Dispose();
+            foreach (var service in services)
+            {
+                if (service is IDisposable disposable) disposable.Dispose();
+            }
         }
-        if (current == this) current = null;
+        finally
+        {
+            preferences?.Dispose();
+            if (current == this) current = null;
+        }
     }
 
     internal GameObject Instantiate(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)

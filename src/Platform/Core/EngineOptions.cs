@@ -5,7 +5,7 @@ namespace Broadside.Platform;
 /// <summary>How an <see cref="Engine"/> is set up.</summary>
 public sealed class EngineOptions
 {
-    /// <summary>Where preferences and the log file live; null runs without a preferences store.</summary>
+    /// <summary>Where preferences and the log file live, held by one engine at a time; null runs without a preferences store.</summary>
     public string? DataDirectory { get; init; }
 
     /// <summary>The seed of the shared random source; null seeds it from the clock.</summary>

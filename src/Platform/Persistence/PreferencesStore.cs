@@ -7,9 +7,10 @@ namespace Broadside.Platform.Persistence;
 /// The preferences store: integers under string keys, kept in <c>prefs.json</c> in the data directory.
 /// Changes are held in memory and written by <see cref="Tick"/> once a second has passed, or at once by
 /// <see cref="Flush"/>. Every write replaces the file atomically, so a crash leaves either the previous
-/// file or the new one, never a mix. Use it from the main thread only.
+/// file or the new one, never a mix. An open store holds the data directory's lock until it is disposed, so no
+/// other process or store writes there meanwhile. Use it from the main thread only.
 /// </summary>
-public sealed class PreferencesStore
+public sealed class PreferencesStore : IDisposable
 {
     /// <summary>The name of the preferences file in the data directory.</summary>
     public const string FileName = "prefs.json";
@@ -19,30 +20,37 @@ public sealed class PreferencesStore
 
     private readonly SortedDictionary<string, int> _values;
     private readonly Log _log;
+    private readonly DataDirectoryLock _lock;
+    private bool _disposed;
     private bool _hasPendingChanges;
     private bool _lastWriteFailed;
     private double _lastTickTime;
     private double _writeDueTime;
 
-    private PreferencesStore(string filePath, SortedDictionary<string, int> values, Log log)
+    private PreferencesStore(string filePath, SortedDictionary<string, int> values, Log log, DataDirectoryLock directoryLock)
     {
         FilePath = filePath;
         _values = values;
         _log = log;
+        _lock = directoryLock;
     }
 
     /// <summary>The full path of <c>prefs.json</c>.</summary>
     public string FilePath { get; }
 
     /// <summary>
-    /// Opens the store in <paramref name="dataDirectory"/>, creating the directory if needed. A missing file
-    /// starts an empty store. A file that cannot be read or is not a JSON object of integers is moved aside to
-    /// <c>prefs.json.corrupt-&lt;yyyyMMdd-HHmmss&gt;</c>, a warning is logged, and the store starts empty.
+    /// Opens the store in <paramref name="dataDirectory"/>, creating the directory if needed, and locks the directory
+    /// with <c>broadside.lock</c> until the store is disposed. Temporary files that interrupted writes left behind
+    /// are deleted. A missing file starts an empty store. Anything else that is not a file of at most 1 MiB holding a
+    /// JSON object of integers (a directory, a symbolic link, a pipe, a device, an empty or unreadable file) is moved
+    /// aside to <c>prefs.json.corrupt-&lt;yyyyMMdd-HHmmss&gt;</c> with one warning, or named in one warning when it
+    /// cannot be moved, and the store starts empty.
     /// </summary>
     /// <param name="dataDirectory">The data directory, for example <see cref="DataDirectory.Default"/>.</param>
     /// <param name="log">Where problems with the file are reported.</param>
     /// <returns>The opened store.</returns>
     /// <exception cref="PreferencesUnavailableException">The directory cannot be created or written.</exception>
+    /// <exception cref="DataDirectoryInUseException">Another process, or another open store, holds the directory.</exception>
     public static PreferencesStore Open(string dataDirectory, Log log) => Open(dataDirectory, log, TimeProvider.System);
 
     /// <summary>Opens the store, taking the time for the name of a moved-aside file from <paramref name="clock"/>.</summary>
@@ -54,8 +62,18 @@ public sealed class PreferencesStore
 
         var directory = Path.GetFullPath(dataDirectory);
         EnsureWritable(directory);
-        var filePath = Path.Combine(directory, FileName);
-        return new PreferencesStore(filePath, Load(filePath, log, clock), log);
+        var directoryLock = DataDirectoryLock.Acquire(directory);
+        try
+        {
+            var filePath = Path.Combine(directory, FileName);
+            DeleteStaleTemporaryFiles(filePath, log);
+            return new PreferencesStore(filePath, Load(filePath, log, clock), log, directoryLock);
+        }
+        catch
+        {
+            directoryLock.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Reads the value stored under <paramref name="key"/>.</summary>
@@ -136,6 +154,19 @@ public sealed class PreferencesStore
         }
     }
 
+    /// <summary>
+    /// Releases the data directory's lock without writing: call <see cref="Flush"/> first to keep pending changes.
+    /// Reading still works afterwards; writing throws <see cref="ObjectDisposedException"/>.
+    /// </summary>
+    public void Dispose()
+    {
+        if (!_disposed)
+        {
+            _disposed = true;
+            _lock.Dispose();
+        }
+    }
+
     /// <summary>A copy of every stored value, sorted by key; for state dumps.</summary>
     /// <returns>The keys and values, in ordinal key order.</returns>
     public IReadOnlyDictionary<string, int> Snapshot() => new SortedDictionary<string, int>(_values, StringComparer.Ordinal);
@@ -158,9 +189,17 @@ public sealed class PreferencesStore
         }
     }
 
+    private static void DeleteStaleTemporaryFiles(string filePath, Log log)
+    {
+        foreach (var problem in PreferencesFile.DeleteStaleTemporaryFiles(filePath))
+        {
+            log.Warning($"Could not delete the stale temporary file {problem}.");
+        }
+    }
+
     private static SortedDictionary<string, int> Load(string filePath, Log log, TimeProvider clock)
     {
-        if (!File.Exists(filePath))
+        if (FileEntry.At(filePath).Kind == FileEntryKind.Missing)
         {
             return new SortedDictionary<string, int>(StringComparer.Ordinal);
         }
@@ -185,12 +224,12 @@ public sealed class PreferencesStore
             for (var attempt = 1; ; attempt++)
             {
                 var target = attempt == 1 ? baseName : $"{baseName}-{attempt}";
-                if (File.Exists(target))
+                if (FileEntry.At(target).Kind != FileEntryKind.Missing)
                 {
                     continue;
                 }
 
-                File.Move(filePath, target);
+                MoveEntry(filePath, target);
                 log.Warning($"Preferences file '{filePath}' could not be read ({reason}); moved it to '{target}' and starting from defaults.");
                 return;
             }
@@ -198,6 +237,20 @@ public sealed class PreferencesStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Preferences file '{filePath}' could not be read ({reason}) nor moved aside ({OneLine(ex.Message)}); starting from defaults.");
+        }
+    }
+
+    // Renames the entry itself, whatever it is: Directory.Move takes a directory or a link to one, File.Move
+    // anything else, a link, a pipe or a device included, without opening it.
+    private static void MoveEntry(string source, string target)
+    {
+        if (File.GetAttributes(source).HasFlag(FileAttributes.Directory))
+        {
+            Directory.Move(source, target);
+        }
+        else
+        {
+            File.Move(source, target);
         }
     }
 
@@ -214,6 +267,7 @@ public sealed class PreferencesStore
 
     private void Write()
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         try
         {
             PreferencesFile.Write(FilePath, _values);

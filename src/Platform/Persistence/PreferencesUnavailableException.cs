@@ -1,7 +1,7 @@
 namespace Broadside.Platform.Persistence;
 
-/// <summary>Thrown when the data directory for the preferences cannot be created or written.</summary>
-public sealed class PreferencesUnavailableException : Exception
+/// <summary>Thrown when the preferences cannot be kept in the data directory: it cannot be created or written, or it is in use.</summary>
+public class PreferencesUnavailableException : Exception
 {
     /// <summary>Creates the exception with the given message.</summary>
     /// <param name="message">A one-line message naming the directory.</param>

@@ -1,6 +1,11 @@
+using System.Text.Json;
+
 namespace Broadside.Desktop.Tests.Window;
 
-/// <summary>Bad options and bad scripts end the real executable at once, with exit code 2 and one line saying what is wrong.</summary>
+/// <summary>
+/// Bad options, bad scripts and a data directory that another copy of the game holds end the real executable at once,
+/// with exit code 2 and one line saying what is wrong.
+/// </summary>
 public sealed class BadInputTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("broadside-bad-input-").FullName;
@@ -40,6 +45,25 @@ public sealed class BadInputTests : IDisposable
 
         Assert.True(result.ExitCode == 1, $"expected exit code 1: {result}");
         Assert.Equal("No display to open the window on (DISPLAY is not set): run with --headless, or under xvfb-run.", result.Errors.Trim());
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameDataDirectorySaysTheGameIsRunningThereAndLeavesTheFirstAlone()
+    {
+        // The level manager stores the level it loads, so a preferences file means the first copy is playing.
+        var prefs = Path.Combine(folder, "prefs.json");
+        ProcessResult? second = null;
+
+        var first = GameProcess.RunAndTerminate(() => File.Exists(prefs),
+            meanwhile: () => second = GameProcess.Run("--headless", "--frames", "3", "--data-dir", folder),
+            "--headless", "--seconds", "100000", "--data-dir", folder);
+
+        Assert.NotNull(second);
+        AssertOneLineRefusal(second, "already running");
+        Assert.Contains(folder, second.Errors);
+        Assert.True(first.ExitCode == 0, $"expected the first copy to end normally: {first}");
+        using var saved = JsonDocument.Parse(File.ReadAllText(prefs));
+        Assert.Equal(0, saved.RootElement.GetProperty("CurrentLevelIndex").GetInt32());
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -31,10 +31,18 @@ internal static class GameProcess
 
     /// <summary>Runs the game and asks it to terminate (SIGTERM) once <paramref name="playing"/> holds.</summary>
     public static ProcessResult RunAndTerminate(Func<bool> playing, params string[] arguments) =>
+        RunAndTerminate(playing, meanwhile: () => { }, arguments);
+
+    /// <summary>
+    /// Runs the game, calls <paramref name="meanwhile"/> once <paramref name="playing"/> holds, then asks the game to
+    /// terminate (SIGTERM).
+    /// </summary>
+    public static ProcessResult RunAndTerminate(Func<bool> playing, Action meanwhile, params string[] arguments) =>
         Start(DotnetHost(), [Executable, .. arguments], whileRunning: process =>
         {
             var waited = Stopwatch.StartNew();
             while (!playing() && !process.HasExited && waited.Elapsed < Timeout) Thread.Sleep(50);
+            meanwhile();
             using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
             kill.WaitForExit();
         });

@@ -159,7 +159,8 @@ public class DragTests
         world.CarryTo(cannon, 20f, 14f);
 
         world.Engine.Quit();
-        var reopened = PreferencesStore.Open(world.DataDirectory, new Log());
+        world.Engine.Dispose();
+        using var reopened = PreferencesStore.Open(world.DataDirectory, new Log());
         Assert.Equal(4, reopened.GetInt(DeckWorld.SlotKey(0), -1));
     }
 

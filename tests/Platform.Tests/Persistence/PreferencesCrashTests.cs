@@ -1,12 +1,15 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using Broadside.Platform.Diagnostics;
+using Broadside.Platform.Persistence;
 
 namespace Broadside.Platform.Tests.Persistence;
 
 /// <summary>
 /// Kills a process that writes the preferences as fast as it can, again and again, and checks that the file
-/// it leaves is always a whole generation: every key holds the same number, old or new, never a mix.
+/// it leaves is always a whole generation: every key holds the same number, old or new, never a mix; and that
+/// the writer holds the data directory against other processes until it dies.
 /// </summary>
 public sealed class PreferencesCrashTests : IDisposable
 {
@@ -30,7 +33,7 @@ public sealed class PreferencesCrashTests : IDisposable
 
         for (var run = 0; run < Runs; run++)
         {
-            await RunAndKillAsync(TimeSpan.FromMilliseconds(Random.Shared.Next(20, 201)));
+            await RunAndKillAsync(() => Task.Delay(TimeSpan.FromMilliseconds(Random.Shared.Next(20, 201))));
 
             // Parsed here rather than through the store, which would quietly move a torn file aside.
             var found = File.Exists(prefsPath) ? ReadWholeGeneration(prefsPath) : 0;
@@ -40,6 +43,30 @@ public sealed class PreferencesCrashTests : IDisposable
         }
 
         Assert.True(generation > Runs, $"only {generation} generations were written; the writer barely ran");
+    }
+
+    [Fact]
+    public async Task AStoreIsRefusedWhileAnotherProcessWritesThereAndOpensOnceThatProcessIsKilled()
+    {
+        Assert.True(File.Exists(WriterPath), $"the crash writer is missing at {WriterPath}");
+        var log = new Log();
+
+        await RunAndKillAsync(async () =>
+        {
+            // Once a generation is on disk the writer is well into its loop.
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(_directory.Combine("prefs.json")))
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the writer wrote nothing within 30 s");
+                await Task.Delay(10);
+            }
+
+            Assert.Throws<DataDirectoryInUseException>(() => PreferencesStore.Open(_directory.Path, log));
+        });
+
+        using var store = PreferencesStore.Open(_directory.Path, log);
+        Assert.True(store.GetInt("key00") > 0);
+        Assert.Empty(Directory.GetFiles(_directory.Path, "*.tmp"));
     }
 
     private static int ReadWholeGeneration(string path)
@@ -58,7 +85,7 @@ public sealed class PreferencesCrashTests : IDisposable
         return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";
     }
 
-    private async Task RunAndKillAsync(TimeSpan lifetimeAfterReady)
+    private async Task RunAndKillAsync(Func<Task> whileWriting)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -96,7 +123,7 @@ public sealed class PreferencesCrashTests : IDisposable
                 Assert.Fail($"the writer did not start ({ready ?? "no output"}): {Errors()}");
             }
 
-            await Task.Delay(lifetimeAfterReady);
+            await whileWriting();
             Assert.False(process.HasExited, $"the writer stopped by itself: {Errors()}");
         }
         finally

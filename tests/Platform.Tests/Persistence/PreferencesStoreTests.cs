@@ -1,3 +1,5 @@
+using System.ComponentModel;
+using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using Broadside.Platform.Diagnostics;
@@ -13,6 +15,7 @@ public sealed class PreferencesStoreTests : IDisposable
     private readonly TempDirectory _directory = new();
     private readonly Log _log = new();
     private readonly MemoryLogSink _entries = new();
+    private readonly List<PreferencesStore> _opened = [];
 
     public PreferencesStoreTests()
     {
@@ -21,7 +24,15 @@ public sealed class PreferencesStoreTests : IDisposable
 
     private string PrefsPath => _directory.Combine("prefs.json");
 
-    public void Dispose() => _directory.Dispose();
+    public void Dispose()
+    {
+        foreach (var store in _opened)
+        {
+            store.Dispose();
+        }
+
+        _directory.Dispose();
+    }
 
     public static TheoryData<string, byte[]> MalformedFiles => new()
     {
@@ -52,7 +63,7 @@ public sealed class PreferencesStoreTests : IDisposable
         store.DeleteKey("gone");
         store.Flush();
 
-        var reopened = Open();
+        var reopened = Reopen(store);
 
         Assert.Equal(store.Snapshot(), reopened.Snapshot());
         Assert.Equal(int.MinValue, reopened.GetInt("extremes.low"));
@@ -125,7 +136,7 @@ public sealed class PreferencesStoreTests : IDisposable
         store.Flush();
 
         Assert.Empty(store.Snapshot());
-        Assert.Empty(Open().Snapshot());
+        Assert.Empty(Reopen(store).Snapshot());
     }
 
     [Theory]
@@ -146,6 +157,47 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.DoesNotContain('\n', warning.Text);
     }
 
+    public static TheoryData<string, Action<string>> OddEntries => new()
+    {
+        { "a directory", path => File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside"), "{}") },
+        { "a named pipe", MakeNamedPipe },
+        { "a symbolic link to /dev/zero", path => File.CreateSymbolicLink(path, "/dev/zero") },
+        { "a symbolic link to a good file", path => File.CreateSymbolicLink(path, WriteGoodFile(path + "-target")) },
+        { "a file larger than 1 MiB", path => File.WriteAllText(path, PaddedObject(PreferencesFile.MaxLength + 1)) },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(OddEntries))]
+    public async Task AnythingButAFileOfAtMost1MiBIsMovedAsideUnreadWithOneWarningAndSavesWorkAfterwards(string kind, Action<string> make)
+    {
+        make(PrefsPath);
+        var entryKind = FileEntry.At(PrefsPath).Kind;
+
+        // A pipe that is opened waits for a writer for ever: fail instead of hanging the run.
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.True(store.Snapshot().Count == 0, kind);
+        Assert.Equal(entryKind, FileEntry.At(_directory.Combine(CorruptName)).Kind);
+        var warning = Assert.Single(_entries.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(CorruptName, warning.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', warning.Text);
+
+        store.SetInt("a", 2);
+        store.Flush();
+        Assert.Equal(2, Reopen(store).GetInt("a"));
+        Assert.Single(_entries.Entries);
+    }
+
+    [Fact]
+    public void AFileOfExactly1MiBIsStillRead()
+    {
+        File.WriteAllText(PrefsPath, PaddedObject(PreferencesFile.MaxLength));
+
+        Assert.Equal(1, Open().GetInt("a"));
+        Assert.Empty(_entries.Entries);
+    }
+
     [Fact]
     public void MovingAsideNeverOverwritesAnEarlierCorruptFile()
     {
@@ -160,7 +212,7 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal("first", File.ReadAllText(_directory.Combine(CorruptName)));
         Assert.Equal("second", File.ReadAllText(_directory.Combine(CorruptName + "-2")));
         Assert.Equal("third", File.ReadAllText(_directory.Combine(CorruptName + "-3")));
-        Assert.Equal(1, Open().GetInt("fresh"));
+        Assert.Equal(1, Reopen(store).GetInt("fresh"));
     }
 
     [Fact]
@@ -168,13 +220,13 @@ public sealed class PreferencesStoreTests : IDisposable
     {
         var dataDirectory = _directory.Combine("a", "b");
 
-        var store = PreferencesStore.Open(dataDirectory, _log);
+        using var store = PreferencesStore.Open(dataDirectory, _log);
         store.SetInt("x", 1);
         store.Flush();
 
         Assert.Equal(Path.Combine(dataDirectory, "prefs.json"), store.FilePath);
         Assert.True(File.Exists(store.FilePath));
-        Assert.Equal([], Directory.GetFiles(dataDirectory).Select(Path.GetFileName).Where(n => n != "prefs.json"));
+        Assert.Equal(["broadside.lock", "prefs.json"], Directory.GetFiles(dataDirectory).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -270,12 +322,12 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteWarnsOnceKeepsTheChangesAndSucceedsLater()
+    public void AFailedWriteWarnsOnceKeepsTheChangesLeavesNoTemporaryFileAndSucceedsLater()
     {
         var store = Open();
         store.SetInt("a", 1);
-        // A folder where the temporary file goes makes every write fail.
-        var obstacle = Directory.CreateDirectory(PrefsPath + ".tmp");
+        // A folder put where the file goes, once the store is open, makes every write fail at the rename.
+        var obstacle = Directory.CreateDirectory(PrefsPath);
 
         store.Flush();
         store.Tick(1.0);
@@ -284,13 +336,119 @@ public sealed class PreferencesStoreTests : IDisposable
         var warning = Assert.Single(_entries.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(PrefsPath, warning.Text, StringComparison.Ordinal);
+        Assert.Empty(TemporaryFiles());
 
         obstacle.Delete();
         store.Tick(3.0);
         Assert.Equal(1, ReadFile()["a"]);
     }
 
-    private PreferencesStore Open() => PreferencesStore.Open(_directory.Path, _log, new FixedTimeProvider(Now));
+    [Fact]
+    public void AnOpenStoreHoldsTheDirectoryUntilItIsDisposed()
+    {
+        var first = Open();
+
+        var refusal = Assert.Throws<DataDirectoryInUseException>(Open);
+        Assert.Contains(_directory.Path, refusal.Message, StringComparison.Ordinal);
+        Assert.Contains("already running", refusal.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refusal.Message);
+        Assert.IsAssignableFrom<IOException>(refusal.InnerException);
+
+        first.Dispose();
+        first.Dispose();
+        Open().SetInt("a", 1);
+    }
+
+    [Fact]
+    public void ALockFileThatCannotBeOpenedIsNotMistakenForAnotherCopy()
+    {
+        Directory.CreateDirectory(_directory.Combine("broadside.lock"));
+
+        // Throws checks the exact type, so a DataDirectoryInUseException fails here.
+        var error = Assert.Throws<PreferencesUnavailableException>(Open);
+
+        Assert.Contains(_directory.Combine("broadside.lock"), error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void ADisposedStoreStillReadsButRefusesToWrite()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+
+        store.Dispose();
+
+        Assert.Equal(1, store.GetInt("a"));
+        Assert.Throws<ObjectDisposedException>(store.Flush);
+        Assert.False(File.Exists(PrefsPath));
+    }
+
+    [Fact]
+    public void OpeningDeletesTheTemporaryFilesThatInterruptedWritesLeft()
+    {
+        string[] stale = ["prefs.json.tmp", "prefs.json.4242-17.tmp", Path.GetFileName(PreferencesFile.NewTemporaryPath(PrefsPath))];
+        string[] kept = ["broadside.lock", "other.tmp", "prefs.json", "prefs.json.corrupt-20310405-060708"];
+        foreach (var name in stale.Concat(kept))
+        {
+            File.WriteAllText(_directory.Combine(name), "{}");
+        }
+
+        Open();
+
+        Assert.Equal(kept, Directory.GetFiles(_directory.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Empty(_entries.Entries);
+    }
+
+    [Fact]
+    public void EveryWriteHasATemporaryFileOfItsOwnNamedAfterTheProcess()
+    {
+        var first = PreferencesFile.NewTemporaryPath(PrefsPath);
+        var second = PreferencesFile.NewTemporaryPath(PrefsPath);
+
+        Assert.NotEqual(first, second);
+        Assert.All([first, second], name => Assert.StartsWith($"{PrefsPath}.{Environment.ProcessId}-", name, StringComparison.Ordinal));
+    }
+
+    private PreferencesStore Open()
+    {
+        var store = PreferencesStore.Open(_directory.Path, _log, new FixedTimeProvider(Now));
+        _opened.Add(store);
+        return store;
+    }
+
+    private PreferencesStore Reopen(PreferencesStore store)
+    {
+        store.Dispose();
+        return Open();
+    }
+
+    private static void MakeNamedPipe(string path)
+    {
+        Process? mkfifo;
+        try
+        {
+            mkfifo = Process.Start("mkfifo", [path]);
+        }
+        catch (Win32Exception)
+        {
+            throw new SkipException("mkfifo is not available to make a named pipe");
+        }
+
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    private static string WriteGoodFile(string path)
+    {
+        File.WriteAllText(path, "{\"a\": 1}");
+        return path;
+    }
+
+    /// <summary>A JSON object holding <c>"a": 1</c>, padded with spaces to <paramref name="length"/> bytes.</summary>
+    private static string PaddedObject(int length) => "{\"a\": 1" + new string(' ', length - 8) + "}";
+
+    private string[] TemporaryFiles() => Directory.GetFiles(_directory.Path, "*.tmp");
 
     private Dictionary<string, int> ReadFile() =>
         JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(PrefsPath, Encoding.UTF8))!;
