@@ -94,8 +94,8 @@ public static class GameHost
         }
     }
 
-    // A run that fails still quits as any other does, so the quit calls keep what they hold (a carried cannon) and
-    // the preferences are written. A failure there is logged and leaves the run's exit code as the first failure set
+    // A run that fails still quits as any other does, so the components' quit calls run and the preferences are
+    // written. A failure there is logged and leaves the run's exit code as the first failure set
     // it; the engine writes the preferences even then.
     private static void QuitAfterFailure(Engine engine)
     {
