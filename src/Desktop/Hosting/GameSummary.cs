@@ -2,10 +2,10 @@ using Broadside.Platform;
 using Game.Scripts.Play;
 using Tessel.Managers;
 
-namespace Broadside.Content;
+namespace Broadside.Desktop.Hosting;
 
-/// <summary>The game's state in a few named values, for state dumps and tools.</summary>
-public static class GameSummary
+/// <summary>The game's state in a few named values: the <c>game</c> part of the <see cref="StateDump"/>.</summary>
+internal static class GameSummary
 {
     /// <summary>Describes the running game; keys are stable names, values are numbers, strings, flags or lists.</summary>
     /// <remarks>It only looks: a service the scenes do not hold yet is reported as null, never created.</remarks>
