@@ -51,7 +51,7 @@ internal static class GameSummary
         summary["ownedHulls"] = hulls?.ships.Where(s => s.IsAlive() && !s.IsLocked()).Select(s => s.shipIdx).ToList();
     }
 
-    // The wallet, and each slot of the hull in use with the level of the cannon on it (-1: none).
+    // The wallet, and each slot of the hull in use with the level of its own cannon (-1: free).
     private static void DescribeDeck(Engine engine, IDictionary<string, object?> summary)
     {
         var wallet = Find<GoldManager>(engine);
@@ -67,10 +67,14 @@ internal static class GameSummary
         summary["deck"] = board?.mergeSlots.Where(slot => slot.IsAlive()).Select(slot => new Dictionary<string, object?>
         {
             ["slot"] = slot.slotIdx,
-            ["level"] = slot.myItem.IsAlive() ? slot.myItem.itemIdx : -1,
+            ["level"] = LevelOn(slot),
             ["occupied"] = slot.isOccupied,
         }).ToList();
     }
+
+    // A slot holds a level only while it is occupied by a live cannon whose home it is.
+    private static int LevelOn(MergeSlot slot) =>
+        slot.isOccupied && slot.myItem.IsAlive() && slot.myItem.mySlot == slot ? slot.myItem.itemIdx : -1;
 
     private static T? Find<T>(Engine engine) where T : Component
     {

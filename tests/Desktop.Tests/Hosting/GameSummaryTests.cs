@@ -81,6 +81,21 @@ public sealed class GameSummaryTests : IDisposable
         Assert.Equal((6, 2, true), Deck(summary)[6]);
     }
 
+    [Fact]
+    public void A_slot_shows_a_level_only_while_it_is_occupied_by_a_cannon_whose_home_it_is()
+    {
+        Open(("firstTime", 1), ("ms0", 2), ("ms2", 3));
+        var slots = EngineObject.FindFirstObjectByType<MergeSlotsController>()!.mergeSlots;
+        // Slot 0 let its cannon go but still names it; slot 3 names the cannon whose home is slot 2.
+        slots[0].isOccupied = false;
+        slots[3].isOccupied = true;
+        slots[3].myItem = slots[2].myItem;
+
+        var deck = Deck(GameSummary.Describe(engine));
+
+        Assert.Equal([(0, -1, false), (2, 3, true), (3, -1, true)], deck.Where(d => d.Slot is 0 or 2 or 3));
+    }
+
     // Opens the game from its first scene and plays past the loading cover, after what an earlier run stored.
     private void Open(params (string Key, int Value)[] stored)
     {
