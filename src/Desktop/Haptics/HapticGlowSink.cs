@@ -88,6 +88,6 @@ internal sealed class HapticGlowSink(IHapticSink inner, Time clock) : IHapticSin
         HapticKind.HeavyImpact => new Vector4(1f, 0.6f, 0.35f, 0.3f),
         HapticKind.RigidImpact => new Vector4(0.9f, 0.92f, 1f, 0.25f),
         HapticKind.SoftImpact => new Vector4(0.75f, 0.8f, 1f, 0.15f),
-        _ => Vector4.Zero,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No glow for this haptic kind."),
     };
 }

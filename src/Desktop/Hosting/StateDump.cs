@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Broadside.Content;
 using Broadside.Platform;
 
 namespace Broadside.Desktop.Hosting;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Broadside.Platform.Rendering;
 
 namespace Broadside.Desktop.Rendering;
 
@@ -24,9 +25,9 @@ internal sealed class CameraView
     public float Depth { get; set; }
 
     /// <summary>How the camera starts its picture.</summary>
-    public CameraClear Clear { get; set; } = CameraClear.Sky;
+    public CameraClearFlags Clear { get; set; } = CameraClearFlags.Sky;
 
-    /// <summary>Fill colour (linear RGB in 0..1) for <see cref="CameraClear.SolidColor"/>.</summary>
+    /// <summary>Fill colour (linear RGB in 0..1) for <see cref="CameraClearFlags.SolidColor"/>.</summary>
     public Vector3 BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>Bit i set: the camera sees meshes on layer i.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Broadside.Platform.Interface;
 
 namespace Broadside.Desktop.Rendering;
 
@@ -56,6 +57,23 @@ internal static class FillGeometry
     {
         var shown = Math.Clamp(amount, 0f, 1f);
         return fromFarEdge ? (1f - shown, 1f) : (0f, shown);
+    }
+
+    /// <summary>
+    /// The part of <paramref name="rect"/> that a strip fill shows; null for a radial fill, which shows a wedge
+    /// (<see cref="RadialWedge"/>) instead.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The fill's method is not one the renderer draws.</exception>
+    public static CanvasRect? Strip(CanvasRect rect, ImageFill fill)
+    {
+        var (from, to) = LinearSpan(fill.Amount, fill.Reversed);
+        return fill.Method switch
+        {
+            ImageFillMethod.Horizontal => new CanvasRect(rect.X + rect.Width * from, rect.Y, rect.Width * (to - from), rect.Height),
+            ImageFillMethod.Vertical => new CanvasRect(rect.X, rect.Y + rect.Height * from, rect.Width, rect.Height * (to - from)),
+            ImageFillMethod.Radial => null,
+            _ => throw new ArgumentOutOfRangeException(nameof(fill), fill.Method, "The renderer does not draw this image fill."),
+        };
     }
 
     // Where the ray from the hub at a clockwise angle from twelve o'clock leaves the unit square.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Broadside.Platform.Interface;
 
 namespace Broadside.Desktop.Rendering;
 
@@ -11,7 +12,7 @@ namespace Broadside.Desktop.Rendering;
 internal readonly record struct InterfaceCommand
 {
     /// <summary>What to draw.</summary>
-    public InterfaceCommandKind Kind { get; init; }
+    public InterfaceDrawKind Kind { get; init; }
 
     /// <summary>The box of the drawing.</summary>
     public CanvasRect Rect { get; init; }
@@ -22,8 +23,8 @@ internal readonly record struct InterfaceCommand
     /// <summary>Name of the image's sprite; null draws a plain rectangle in <see cref="Color"/>.</summary>
     public string? Sprite { get; init; }
 
-    /// <summary>The part of the image shown.</summary>
-    public ImageFill Fill { get; init; }
+    /// <summary>The part of the image shown; null shows all of it.</summary>
+    public ImageFill? Fill { get; init; }
 
     /// <summary>Canvas size of the image's unstretched border (nine-slice); 0 stretches the whole sprite.</summary>
     public float SliceBorder { get; init; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Broadside.Platform.Interface;
 
 namespace Broadside.Desktop.Rendering;
 
@@ -17,10 +18,10 @@ internal sealed class InterfaceDrawList
     public void Clear() => _commands.Clear();
 
     /// <summary>A sprite stretched over <paramref name="rect"/> and tinted; a null sprite is a plain rectangle.</summary>
-    public void AddImage(CanvasRect rect, string? sprite, Vector4 tint, ImageFill fill = default, float sliceBorder = 0f) =>
+    public void AddImage(CanvasRect rect, string? sprite, Vector4 tint, ImageFill? fill = null, float sliceBorder = 0f) =>
         _commands.Add(new InterfaceCommand
         {
-            Kind = InterfaceCommandKind.Image, Rect = rect, Sprite = sprite, Color = tint, Fill = fill,
+            Kind = InterfaceDrawKind.Image, Rect = rect, Sprite = sprite, Color = tint, Fill = fill,
             SliceBorder = sliceBorder,
         });
 
@@ -34,7 +35,7 @@ internal sealed class InterfaceDrawList
         VerticalAlignment vertical = VerticalAlignment.Middle) =>
         _commands.Add(new InterfaceCommand
         {
-            Kind = InterfaceCommandKind.Text, Rect = box, Text = text, FontSize = size, Color = color,
+            Kind = InterfaceDrawKind.Text, Rect = box, Text = text, FontSize = size, Color = color,
             HorizontalAlignment = horizontal, VerticalAlignment = vertical,
         });
 }

@@ -26,23 +26,31 @@ internal static class InterfaceFrameBuilder
         var items = canvases.BuildDrawList();
         for (var i = 0; i < items.Count; i++)
         {
-            var item = items[i];
-            var rect = ToCanvas(item.Rect, scaler);
-            var color = item.Color.ToVector4();
-            if (item.Kind == InterfaceDrawKind.Text)
-            {
-                if (item.Text.Length > 0)
-                {
-                    var (horizontal, vertical) = ToAlignment(item.Alignment);
-                    list.AddText(rect, item.Text, item.FontSize / scaler.Scale, color, horizontal, vertical);
-                }
+            Add(list, items[i], scaler);
+        }
+    }
 
-                continue;
-            }
-
-            var fill = item.FillAmount < 1f ? new ImageFill(ToFillMethod(item.FillMethod), item.FillAmount) : default;
-            var (sprite, border) = ToSprite(item.Sprite, item.PixelsPerUnit / scaler.Scale);
-            list.AddImage(rect, sprite, color, fill, border);
+    /// <summary>Adds the drawing of one entry of the engine's draw list, laid out for <paramref name="scaler"/>'s screen.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The entry's kind, fill, alignment or sprite is one the window does not draw.</exception>
+    public static void Add(InterfaceDrawList list, in InterfaceDrawItem item, CanvasScaler scaler)
+    {
+        var rect = ToCanvas(item.Rect, scaler);
+        var color = item.Color.ToVector4();
+        switch (item.Kind)
+        {
+            case InterfaceDrawKind.Image:
+                ImageFill? fill = item.FillAmount < 1f ? new ImageFill(item.FillMethod, item.FillAmount) : null;
+                var (sprite, border) = ToSprite(item.Sprite, item.PixelsPerUnit / scaler.Scale);
+                list.AddImage(rect, sprite, color, fill, border);
+                break;
+            case InterfaceDrawKind.Text when item.Text.Length > 0:
+                var (horizontal, vertical) = ToAlignment(item.Alignment);
+                list.AddText(rect, item.Text, item.FontSize / scaler.Scale, color, horizontal, vertical);
+                break;
+            case InterfaceDrawKind.Text:
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(item), item.Kind, "The window does not draw this kind of interface entry.");
         }
     }
 
@@ -61,14 +69,8 @@ internal static class InterfaceFrameBuilder
             (ProceduralSprites.Panel, sprite.CornerRadius * canvasUnitsPerSpriteUnit),
         SpriteKind.RoundedPanel => (null, 0f),
         SpriteKind.Circle => (ProceduralSprites.Circle, 0f),
-        _ => (sprite.IconName, 0f),
-    };
-
-    private static FillMethod ToFillMethod(ImageFillMethod method) => method switch
-    {
-        ImageFillMethod.Vertical => FillMethod.Vertical,
-        ImageFillMethod.Radial => FillMethod.Radial,
-        _ => FillMethod.Horizontal,
+        SpriteKind.Icon => (sprite.IconName, 0f),
+        _ => throw new ArgumentOutOfRangeException(nameof(sprite), sprite.Kind, "The window does not draw this kind of sprite."),
     };
 
     private static (HorizontalAlignment, VerticalAlignment) ToAlignment(TextAlignment alignment) => alignment switch
@@ -77,10 +79,11 @@ internal static class InterfaceFrameBuilder
         TextAlignment.UpperCenter => (HorizontalAlignment.Center, VerticalAlignment.Top),
         TextAlignment.UpperRight => (HorizontalAlignment.Right, VerticalAlignment.Top),
         TextAlignment.MiddleLeft => (HorizontalAlignment.Left, VerticalAlignment.Middle),
+        TextAlignment.MiddleCenter => (HorizontalAlignment.Center, VerticalAlignment.Middle),
         TextAlignment.MiddleRight => (HorizontalAlignment.Right, VerticalAlignment.Middle),
         TextAlignment.LowerLeft => (HorizontalAlignment.Left, VerticalAlignment.Bottom),
         TextAlignment.LowerCenter => (HorizontalAlignment.Center, VerticalAlignment.Bottom),
         TextAlignment.LowerRight => (HorizontalAlignment.Right, VerticalAlignment.Bottom),
-        _ => (HorizontalAlignment.Center, VerticalAlignment.Middle),
+        _ => throw new ArgumentOutOfRangeException(nameof(alignment), alignment, "The window does not place text this way."),
     };
 }

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using Broadside.Platform.Interface;
 using Raylib_cs;
 
 namespace Broadside.Desktop.Rendering;
@@ -29,13 +31,16 @@ internal sealed class InterfaceRenderer
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
-            if (command.Kind == InterfaceCommandKind.Text)
+            switch (command.Kind)
             {
-                DrawText(command, scaler);
-            }
-            else
-            {
-                DrawImage(command, scaler);
+                case InterfaceDrawKind.Image:
+                    DrawImage(command, scaler);
+                    break;
+                case InterfaceDrawKind.Text:
+                    DrawText(command, scaler);
+                    break;
+                default:
+                    throw new UnreachableException($"The interface renderer does not draw {command.Kind}.");
             }
         }
     }
@@ -43,17 +48,17 @@ internal sealed class InterfaceRenderer
     private void DrawImage(in InterfaceCommand command, CanvasScaler scaler)
     {
         SpriteTexture? sprite = command.Sprite is not null && _sprites.TryGet(command.Sprite, out var found) ? found : null;
-        switch (command.Fill.Method)
+        if (command.Fill is not { } fill)
         {
-            case FillMethod.Horizontal or FillMethod.Vertical:
-                DrawStripFill(sprite, command, scaler);
-                break;
-            case FillMethod.Radial:
-                DrawRadialFill(sprite, command, scaler);
-                break;
-            default:
-                DrawWholeImage(sprite, command, scaler);
-                break;
+            DrawWholeImage(sprite, command, scaler);
+        }
+        else if (FillGeometry.Strip(command.Rect, fill) is { } strip)
+        {
+            DrawStripFill(sprite, command, strip, scaler);
+        }
+        else
+        {
+            DrawRadialFill(sprite, command, fill, scaler);
         }
     }
 
@@ -75,18 +80,13 @@ internal sealed class InterfaceRenderer
     }
 
     // The whole image clipped to the shown strip, so a nine-sliced panel keeps its round ends as it fills.
-    private void DrawStripFill(SpriteTexture? sprite, in InterfaceCommand command, CanvasScaler scaler)
+    private void DrawStripFill(SpriteTexture? sprite, in InterfaceCommand command, CanvasRect strip, CanvasScaler scaler)
     {
-        var (from, to) = FillGeometry.LinearSpan(command.Fill.Amount, command.Fill.Reversed);
-        if (to <= from)
+        if (strip.Width <= 0f || strip.Height <= 0f)
         {
             return;
         }
 
-        var rect = command.Rect;
-        var strip = command.Fill.Method == FillMethod.Horizontal
-            ? new CanvasRect(rect.X + rect.Width * from, rect.Y, rect.Width * (to - from), rect.Height)
-            : new CanvasRect(rect.X, rect.Y + rect.Height * from, rect.Width, rect.Height * (to - from));
         var clip = scaler.CanvasToWindow(strip);
         var left = (int)MathF.Floor(clip.X);
         var top = (int)MathF.Floor(clip.Y);
@@ -97,9 +97,9 @@ internal sealed class InterfaceRenderer
         Raylib.EndScissorMode();
     }
 
-    private void DrawRadialFill(SpriteTexture? sprite, in InterfaceCommand command, CanvasScaler scaler)
+    private void DrawRadialFill(SpriteTexture? sprite, in InterfaceCommand command, ImageFill fill, CanvasScaler scaler)
     {
-        var count = FillGeometry.RadialWedge(command.Fill.Amount, command.Fill.Reversed, _wedge);
+        var count = FillGeometry.RadialWedge(fill.Amount, fill.Reversed, _wedge);
         if (count < 2)
         {
             return;

@@ -40,7 +40,7 @@ internal sealed class SceneFrameBuilder
             // A renderer drawn solid ignores its alpha; one forced to blend at full alpha looks the same drawn solid.
             var color = renderer.Color.ToVector4();
             frame.Meshes.Add(new MeshDraw(
-                ToKind(renderer.Mesh),
+                renderer.Mesh,
                 renderer.WorldMatrix,
                 renderer.IsTransparent ? color : color with { W = 1f },
                 renderer.Layer));
@@ -52,7 +52,7 @@ internal sealed class SceneFrameBuilder
             foreach (var particle in effect.Particles)
             {
                 var placement = Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateTranslation(particle.Position);
-                frame.Meshes.Add(new MeshDraw(PrimitiveKind.Sphere, placement, particle.Color.ToVector4(), layer));
+                frame.Meshes.Add(new MeshDraw(PrimitiveMesh.Sphere, placement, particle.Color.ToVector4(), layer));
             }
         }
     }
@@ -77,12 +77,7 @@ internal sealed class SceneFrameBuilder
         view.Depth = camera.Depth;
         view.CullingMask = camera.CullingMask;
         view.BackgroundColor = ToRgb(camera.BackgroundColor);
-        view.Clear = camera.ClearFlags switch
-        {
-            CameraClearFlags.SolidColor => CameraClear.SolidColor,
-            CameraClearFlags.DepthOnly => CameraClear.DepthOnly,
-            _ => CameraClear.Sky,
-        };
+        view.Clear = camera.ClearFlags;
         return view;
     }
 
@@ -97,16 +92,6 @@ internal sealed class SceneFrameBuilder
         frame.Lighting.Intensity = settings.LightIntensity;
         frame.Lighting.Ambient = ToRgb(settings.AmbientColor);
     }
-
-    private static PrimitiveKind ToKind(PrimitiveMesh mesh) => mesh switch
-    {
-        PrimitiveMesh.Sphere => PrimitiveKind.Sphere,
-        PrimitiveMesh.Cylinder => PrimitiveKind.Cylinder,
-        PrimitiveMesh.Capsule => PrimitiveKind.Capsule,
-        PrimitiveMesh.Plane => PrimitiveKind.Plane,
-        PrimitiveMesh.Cone => PrimitiveKind.Cone,
-        _ => PrimitiveKind.Box,
-    };
 
     private static Vector3 ToRgb(PlatformColor color) => new(color.R, color.G, color.B);
 }

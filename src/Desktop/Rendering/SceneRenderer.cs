@@ -54,7 +54,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawCamera(RenderFrame frame, CameraView camera, int width, int height)
     {
         var eye = WorldToRaylib.Camera(camera);
-        StartPicture(frame, camera, eye, width, height);
+        var start = PictureStart.For(camera, frame.Sky);
+        StartPicture(frame, start, eye, width, height);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(eye);
@@ -66,7 +67,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawMesh(frame.Meshes[opaque[i]]);
         }
 
-        if (camera.Clear == CameraClear.Sky && frame.Sea.Visible)
+        if (start.PaintsSky && frame.Sea.Visible)
         {
             _sea.Draw(frame.Sea, eye.Position, _shader, _material);
         }
@@ -81,24 +82,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void StartPicture(RenderFrame frame, CameraView camera, Camera3D eye, int width, int height)
+    private void StartPicture(RenderFrame frame, PictureStart start, Camera3D eye, int width, int height)
     {
-        switch (camera.Clear)
+        if (start.Fill is not { } fill)
         {
-            case CameraClear.Sky:
-                Raylib.ClearBackground(ColorConversion.ToRaylib(frame.Sky.Horizon));
-                _sky.Paint(frame, eye, width, height);
-                break;
-            case CameraClear.SolidColor:
-                Raylib.ClearBackground(ColorConversion.ToRaylib(camera.BackgroundColor));
-                break;
-            case CameraClear.DepthOnly:
-                // Clearing with colour writes masked off empties the depth buffer alone.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
-                break;
+            // Clearing with colour writes masked off empties the depth buffer alone.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+            return;
+        }
+
+        Raylib.ClearBackground(ColorConversion.ToRaylib(fill));
+        if (start.PaintsSky)
+        {
+            _sky.Paint(frame, eye, width, height);
         }
     }
 
@@ -112,7 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetCullFace(CullFront);
         }
 
-        Raylib.DrawMesh(_meshes[draw.Kind], _material, _meshes.ModelMatrix(draw.Kind, draw.World));
+        Raylib.DrawMesh(_meshes[draw.Mesh], _material, _meshes.ModelMatrix(draw.Mesh, draw.World));
         if (mirrored)
         {
             Rlgl.SetCullFace(CullBack);

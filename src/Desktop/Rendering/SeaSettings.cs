@@ -1,8 +1,9 @@
 using System.Numerics;
+using Broadside.Platform.Rendering;
 
 namespace Broadside.Desktop.Rendering;
 
-/// <summary>The animated sea surface drawn by cameras that clear with <see cref="CameraClear.Sky"/>.</summary>
+/// <summary>The animated sea surface drawn by cameras that clear with <see cref="CameraClearFlags.Sky"/>.</summary>
 internal sealed class SeaSettings
 {
     /// <summary>Whether the sea is drawn.</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Broadside.Platform.Rendering;
 
 namespace Broadside.Desktop.Rendering;
 
-/// <summary>The sky gradient painted by cameras that clear with <see cref="CameraClear.Sky"/>.</summary>
+/// <summary>The sky gradient painted by cameras that clear with <see cref="CameraClearFlags.Sky"/>.</summary>
 internal sealed class SkySettings
 {
     /// <summary>Linear RGB straight overhead.</summary>

@@ -30,14 +30,16 @@ internal static class TextLayout
         var blockTop = vertical switch
         {
             VerticalAlignment.Top => box.Top,
+            VerticalAlignment.Middle => box.Center.Y + blockHeight / 2f,
             VerticalAlignment.Bottom => box.Y + blockHeight,
-            _ => box.Center.Y + blockHeight / 2f,
+            _ => throw new ArgumentOutOfRangeException(nameof(vertical), vertical, "Not a vertical text alignment."),
         };
         var left = horizontal switch
         {
             HorizontalAlignment.Left => box.X,
+            HorizontalAlignment.Center => box.Center.X - lineWidth / 2f,
             HorizontalAlignment.Right => box.Right - lineWidth,
-            _ => box.Center.X - lineWidth / 2f,
+            _ => throw new ArgumentOutOfRangeException(nameof(horizontal), horizontal, "Not a horizontal text alignment."),
         };
         return new Vector2(left, blockTop - lineIndex * size * LineSpacing);
     }

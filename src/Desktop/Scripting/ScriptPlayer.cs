@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Broadside.Platform;
 using Broadside.Platform.Input;
@@ -48,7 +49,8 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptStep> steps, ScriptedInputS
                 {
                     PointerPhase.Down => input.PointerDown(point),
                     PointerPhase.Move => input.PointerMove(point),
-                    _ => input.PointerUp(point),
+                    PointerPhase.Up => input.PointerUp(point),
+                    _ => throw new UnreachableException($"No pointer input for the phase {pointer.Phase}."),
                 };
                 return 1;
             case ClickStep click:

@@ -4,9 +4,8 @@ using Tessel.Managers;
 namespace Game.Scripts.Play;
 
 /// <summary>
-/// The ship's aim controller. For now it holds the roster of the ship's cannons, which the deck arms and disarms,
-/// and hides the cannons in the hull view and shows them again on the deck; the combat issue completes it with the
-/// aim, the preview dots and the volleys.
+/// The ship's aim controller. It holds the roster of the ship's cannons, which the deck arms and disarms, and hides
+/// the cannons in the hull view and shows them again on the deck.
 /// </summary>
 public class Projectile : Component
 {

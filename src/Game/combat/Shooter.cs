@@ -2,10 +2,7 @@ using Broadside.Platform;
 
 namespace Game.Scripts.Play;
 
-/// <summary>
-/// The firing part of a cannon. For now it only knows the aim controller that fires it and the cannon's body; the
-/// combat issue completes it with the firing sequence and the shots.
-/// </summary>
+/// <summary>The firing part of a cannon: it knows the aim controller that fires it and the cannon's body.</summary>
 public class Shooter : Component
 {
     /// <summary>The ship's aim controller, set when the cannon is armed.</summary>

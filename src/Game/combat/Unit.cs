@@ -1,12 +1,12 @@
 using Broadside.Platform;
 
 /// <summary>
-/// A destructible block of a hull, fort or boat. For now only the reset the deck calls before each attempt; the
-/// enemies' issue completes it (hit points, neighbours, the fall) and gives it its place among the enemies' classes.
+/// A block of a hull, fort or boat. The deck resets the hull's blocks before each attempt; a block keeps no state of
+/// its own, so the reset leaves it as it is.
 /// </summary>
 public class Unit : Component
 {
-    /// <summary>Puts the block back as it was at the start; nothing to restore yet.</summary>
+    /// <summary>Puts the block back as it was at the start of an attempt: it keeps no state, so nothing changes.</summary>
     public void ResetUnit()
     {
     }

@@ -4,8 +4,8 @@ using Tessel.Managers;
 namespace Game.Scripts.Play;
 
 /// <summary>
-/// The body of a cannon. For now a player's cannon only finds its firing part and joins the battle registry on its first frame, which the deck
-/// relies on; the combat issue completes it with hit points, damage, the break-up and the enemy's side.
+/// The body of a cannon. On its first frame it finds its firing part, and a player's cannon joins the battle
+/// registry, which the deck relies on.
 /// </summary>
 public class WeaponController : Component
 {

@@ -3,12 +3,12 @@ using Broadside.Platform;
 namespace Game.Scripts.Play;
 
 /// <summary>
-/// The level's spawner of enemy boat waves. Only its entry point exists so far; the waves themselves (the boat
-/// templates, spawn points and the count down to the win) come with the enemies' issue.
+/// The level's spawner of enemy boat waves. The level starts it when the camera asks for the waves; it holds no
+/// boats, so starting it spawns nothing.
 /// </summary>
 public class BoatSpawner : Component
 {
-    /// <summary>Starts the level's waves of boats; the enemies' issue gives it its waves.</summary>
+    /// <summary>Starts the level's waves of boats: the spawner holds none, so nothing spawns.</summary>
     public void StartWave()
     {
     }

@@ -3,12 +3,12 @@ using Tessel.Utilities;
 namespace Tessel.Managers;
 
 /// <summary>
-/// The enemy's command. For now only the entry point of the enemy's turn, which the camera calls when the player's
-/// shot has been followed; the enemies' issue completes it with the cannon registry, the volley and the win.
+/// The enemy's command. The camera hands it the enemy's turn once the player's shot has been followed; it commands
+/// no cannons, so its reply fires nothing.
 /// </summary>
 public class EnemyManager : Singleton<EnemyManager>
 {
-    /// <summary>The enemy's reply to the player's shot; the enemies' issue gives it its volley.</summary>
+    /// <summary>The enemy's reply to the player's shot: with no cannons to command, it fires nothing.</summary>
     public void EnemyAttack()
     {
     }

@@ -3,12 +3,12 @@ using Broadside.Platform;
 namespace Game.Scripts.Play;
 
 /// <summary>
-/// The map-key screen. For now only the entry point the camera calls on every return to the deck; the maps issue
-/// completes it with the key row, the map animation and the start of the treasure hunt.
+/// The map-key screen. The camera calls it on every return to the deck; it holds no key row, so it never opens the
+/// map.
 /// </summary>
 public class MapSetupUIController : Component
 {
-    /// <summary>Opens the map animation when the key row is full; the maps issue gives it its keys.</summary>
+    /// <summary>Called on every return to the deck: with no key row to fill, it opens nothing.</summary>
     public void StartMap()
     {
     }

@@ -27,21 +27,26 @@ public abstract class EngineObject
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 
     /// <summary>Instantiates a copy of a template or a live scene object at the root of the active scene.</summary>
+    /// <exception cref="NotSupportedException">The designer data of a component holds a collection that cannot be copied.</exception>
     public static GameObject Instantiate(GameObject original) => Engine.Current.Instantiate(original, null, null, null);
 
     /// <summary>Instantiates a copy under <paramref name="parent"/>, keeping the original's local pose.</summary>
+    /// <exception cref="NotSupportedException">The designer data of a component holds a collection that cannot be copied.</exception>
     public static GameObject Instantiate(GameObject original, Transform? parent) =>
         Engine.Current.Instantiate(original, parent, null, null);
 
     /// <summary>Instantiates a copy at a world position and rotation, at the root or under a parent.</summary>
+    /// <exception cref="NotSupportedException">The designer data of a component holds a collection that cannot be copied.</exception>
     public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Engine.Current.Instantiate(original, parent, position, rotation);
 
     /// <summary>Instantiates the object that owns <paramref name="original"/> and returns the copy's matching component.</summary>
+    /// <exception cref="NotSupportedException">The designer data of a component holds a collection that cannot be copied.</exception>
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component =>
         Engine.Current.InstantiateComponent(original, parent, null, null);
 
     /// <summary>Instantiates the object that owns <paramref name="original"/> at a pose and returns the matching component.</summary>
+    /// <exception cref="NotSupportedException">The designer data of a component holds a collection that cannot be copied.</exception>
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
         Engine.Current.InstantiateComponent(original, parent, position, rotation);
 

@@ -96,15 +96,18 @@ public sealed class GameObject : EngineObject
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     /// <summary>Adds a component of type <typeparamref name="T"/>; on an active object it is created and enabled at once.</summary>
+    /// <exception cref="NotSupportedException">On a template: a designer-data field of the component is declared as a collection that a template cannot copy.</exception>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     /// <summary>Adds a component of the given type, which needs a parameterless constructor.</summary>
+    /// <exception cref="NotSupportedException">On a template: a designer-data field of the component is declared as a collection that a template cannot copy.</exception>
     public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type, nonPublic: true)!);
 
     private Component AddComponent(Component component)
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         if (component is Transform) throw new InvalidOperationException("A scene object has exactly one transform.");
+        if (IsTemplate) TemplateFieldCheck.Check(component.GetType());
         AttachComponent(component);
         if (Scene is not null)
         {

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -7,24 +5,62 @@ namespace Broadside.Platform;
 
 /// <summary>
 /// Deep-copies a scene-object tree for instantiation. Every object and component of the tree is copied; the
-/// designer data of each component (public fields and fields marked <see cref="SerializedAttribute"/>) is copied
-/// value by value: references into the tree (objects, components, transforms, and such references inside lists,
-/// arrays and plain data objects like response lists) point at the copies, references to anything outside the
-/// tree (assets, other scene objects) stay, lists, arrays and plain data objects are copied, and library types
-/// (strings, delegates, framework collections other than lists) are shared.
+/// designer data of each component (<see cref="DesignerFields"/>) is copied value by value: references into the tree
+/// (objects, components, transforms, and such references inside collections and plain data objects like response
+/// lists) point at the copies, references to anything outside the tree (assets, other scene objects) stay, arrays,
+/// the collections of <see cref="TemplateCollections"/> and plain data objects are copied, and other library types
+/// (strings, delegates, read-only collections) are shared. A mutable collection that cannot be copied is refused,
+/// naming the component type and the field that holds it.
 /// </summary>
 internal static class TemplateCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> DataFields = new();
-
     /// <summary>Copies <paramref name="original"/>'s tree as a detached tree; no lifecycle call runs.</summary>
+    /// <exception cref="NotSupportedException">A component's designer data holds a collection that cannot be copied.</exception>
     public static GameObject Copy(GameObject original)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var components = new List<(Component Original, Component Copy)>();
         var root = CloneTree(original, null, map, components);
-        foreach (var (source, copy) in components) CopyFields(source, copy, map);
+        foreach (var (source, copy) in components)
+        {
+            try
+            {
+                CopyFields(source, copy, map);
+            }
+            catch (RefusedCollectionException refused)
+            {
+                throw new NotSupportedException(
+                    $"Cannot copy '{original.Name}': {TemplateCollections.Refusal($"{source.GetType().Name}.{refused.Path}", refused.Type)}.");
+            }
+        }
         return root;
+    }
+
+    /// <summary>A copy of <paramref name="value"/> for the copy of the tree whose parts <paramref name="map"/> maps to their copies.</summary>
+    internal static object? CopyValue(object? value, Dictionary<object, object> map)
+    {
+        if (value is null) return null;
+        if (map.TryGetValue(value, out var mapped)) return mapped;
+        var type = value.GetType();
+        if (type.IsValueType || value is string or EngineObject or Delegate or Type) return value;
+
+        if (value is Array array && type.IsSZArray)
+        {
+            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            map[value] = copy;
+            for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+            return copy;
+        }
+        if (TemplateCollections.TryCopy(value, map, out var collection)) return collection;
+        if (TemplateCollections.IsRefused(type)) throw new RefusedCollectionException(type);
+        if (TemplateCollections.IsLibraryType(type)) return value;
+
+        var plain = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } constructor
+            ? constructor.Invoke(null)
+            : RuntimeHelpers.GetUninitializedObject(type);
+        map[value] = plain;
+        CopyFields(value, plain, map);
+        return plain;
     }
 
     private static GameObject CloneTree(GameObject source, Transform? parent, Dictionary<object, object> map,
@@ -61,63 +97,27 @@ internal static class TemplateCopier
 
     private static void CopyFields(object source, object copy, Dictionary<object, object> map)
     {
-        foreach (var field in FieldsOf(source.GetType())) field.SetValue(copy, CopyValue(field.GetValue(source), map));
+        foreach (var field in DesignerFields.Of(source.GetType()))
+        {
+            object? value;
+            try
+            {
+                value = CopyValue(field.GetValue(source), map);
+            }
+            catch (RefusedCollectionException refused)
+            {
+                refused.Path = refused.Path.Length == 0 ? field.Name : $"{field.Name}.{refused.Path}";
+                throw;
+            }
+            field.SetValue(copy, value);
+        }
     }
 
-    private static object? CopyValue(object? value, Dictionary<object, object> map)
+    // Unwinds the copy from a refused collection to the component that holds it, gathering the path of fields.
+    private sealed class RefusedCollectionException(Type type) : Exception
     {
-        if (value is null) return null;
-        if (map.TryGetValue(value, out var mapped)) return mapped;
-        var type = value.GetType();
-        if (type.IsValueType || value is string or EngineObject or Delegate or Type) return value;
+        public Type Type { get; } = type;
 
-        switch (value)
-        {
-            case Array array:
-            {
-                var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
-                map[value] = copy;
-                for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
-                return copy;
-            }
-            case IList list when type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-                map[value] = copy;
-                foreach (var item in list) copy.Add(CopyValue(item, map));
-                return copy;
-            }
-        }
-
-        if (IsLibraryType(type)) return value;
-        var plain = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } constructor
-            ? constructor.Invoke(null)
-            : RuntimeHelpers.GetUninitializedObject(type);
-        map[value] = plain;
-        CopyFields(value, plain, map);
-        return plain;
-    }
-
-    private static bool IsLibraryType(Type type) =>
-        type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal));
-
-    private static FieldInfo[] FieldsOf(Type type) => DataFields.GetOrAdd(type, static t =>
-    {
-        var fields = new List<FieldInfo>();
-        for (var current = t; current is not null && current != typeof(Component) && current != typeof(object); current = current.BaseType)
-        {
-            foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (IsDesignerData(field)) fields.Add(field);
-            }
-        }
-        return fields.ToArray();
-    });
-
-    private static bool IsDesignerData(FieldInfo field)
-    {
-        if (field.IsDefined(typeof(NotSerializedAttribute)) || field.IsDefined(typeof(NonSerializedAttribute))) return false;
-        if (field.IsDefined(typeof(SerializedAttribute))) return true;
-        return field.IsPublic && !field.IsInitOnly;
+        public string Path { get; set; } = string.Empty;
     }
 }

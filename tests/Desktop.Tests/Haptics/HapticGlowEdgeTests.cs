@@ -1,6 +1,7 @@
 using System.Numerics;
 using Broadside.Desktop.Rendering;
 using Broadside.Platform.Haptics;
+using Broadside.Platform.Interface;
 
 namespace Broadside.Desktop.Tests.Haptics;
 
@@ -30,7 +31,7 @@ public class HapticGlowEdgeTests
 
         Assert.All(glow, c =>
         {
-            Assert.Equal(InterfaceCommandKind.Image, c.Kind);
+            Assert.Equal(InterfaceDrawKind.Image, c.Kind);
             Assert.True(c.Rect.Width > 0f && c.Rect.Height > 0f, $"empty strip {c.Rect}");
             Assert.InRange(c.Rect.X, window.X - Tolerance, window.Right);
             Assert.InRange(c.Rect.Right, window.X, window.Right + Tolerance);

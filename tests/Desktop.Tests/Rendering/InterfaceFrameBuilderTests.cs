@@ -60,7 +60,7 @@ public sealed class InterfaceFrameBuilderTests : IDisposable
 
         Fill();
 
-        Assert.Equal([InterfaceCommandKind.Image, InterfaceCommandKind.Text], _list.Commands.Select(c => c.Kind));
+        Assert.Equal([InterfaceDrawKind.Image, InterfaceDrawKind.Text], _list.Commands.Select(c => c.Kind));
         Assert.Equal(new Vector4(1f, 0f, 0f, 1f), _list.Commands[0].Color);
     }
 
@@ -99,11 +99,11 @@ public sealed class InterfaceFrameBuilderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ImageFillMethod.Horizontal, 0.4f, "Horizontal")]
-    [InlineData(ImageFillMethod.Vertical, 0.25f, "Vertical")]
-    [InlineData(ImageFillMethod.Radial, 0.7f, "Radial")]
-    [InlineData(ImageFillMethod.Radial, 1f, "None")]
-    public void A_partly_filled_image_shows_its_fill(ImageFillMethod method, float amount, string expected)
+    [InlineData(ImageFillMethod.Horizontal, 0.4f, true)]
+    [InlineData(ImageFillMethod.Vertical, 0.25f, true)]
+    [InlineData(ImageFillMethod.Radial, 0.7f, true)]
+    [InlineData(ImageFillMethod.Radial, 1f, false)]
+    public void A_partly_filled_image_shows_its_fill(ImageFillMethod method, float amount, bool partly)
     {
         var image = AddElement<Image>("Bar", Vector2.Zero, new Vector2(100f));
         image.FillMethod = method;
@@ -112,11 +112,7 @@ public sealed class InterfaceFrameBuilderTests : IDisposable
         Fill();
 
         var fill = Assert.Single(_list.Commands).Fill;
-        Assert.Equal(Enum.Parse<FillMethod>(expected), fill.Method);
-        if (fill.Method != FillMethod.None)
-        {
-            Assert.Equal(amount, fill.Amount);
-        }
+        Assert.Equal(partly ? new ImageFill(method, amount) : null, fill);
     }
 
     [Theory]

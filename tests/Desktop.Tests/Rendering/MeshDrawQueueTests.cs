@@ -1,5 +1,6 @@
 using System.Numerics;
 using Broadside.Desktop.Rendering;
+using Broadside.Platform.Rendering;
 
 namespace Broadside.Desktop.Tests.Rendering;
 
@@ -109,7 +110,7 @@ public class MeshDrawQueueTests
     }
 
     private static MeshDraw At(float x, float y, float z, Vector4 color, int layer = 0) =>
-        new(PrimitiveKind.Box, Matrix4x4.CreateTranslation(x, y, z), color, layer);
+        new(PrimitiveMesh.Box, Matrix4x4.CreateTranslation(x, y, z), color, layer);
 
     private static List<int> Transparent(MeshDrawQueue queue) =>
         Enumerable.Range(0, queue.TransparentCount).Select(queue.Transparent).ToList();

@@ -37,9 +37,9 @@ public sealed class SceneFrameBuilderTests : IDisposable
         VectorAssert.Close(main.ViewPosition, view.Position);
         Assert.Equal(main.ViewRotation, view.Rotation);
         Assert.Equal((45f, 0.5f, 600f, -1f), (view.FieldOfView, view.NearClip, view.FarClip, view.Depth));
-        Assert.Equal(CameraClear.SolidColor, view.Clear);
+        Assert.Equal(CameraClearFlags.SolidColor, view.Clear);
         VectorAssert.Close(new Vector3(0.1f, 0.2f, 0.3f), view.BackgroundColor);
-        Assert.Equal(CameraClear.DepthOnly, _frame.Cameras[1].Clear);
+        Assert.Equal(CameraClearFlags.DepthOnly, _frame.Cameras[1].Clear);
         Assert.Equal(0b100u, _frame.Cameras[1].CullingMask);
     }
 
@@ -50,7 +50,7 @@ public sealed class SceneFrameBuilderTests : IDisposable
 
         _builder.Fill(_frame, _engine);
 
-        Assert.Equal(CameraClear.Sky, Assert.Single(_frame.Cameras).Clear);
+        Assert.Equal(CameraClearFlags.Sky, Assert.Single(_frame.Cameras).Clear);
     }
 
     [Fact]
@@ -65,20 +65,17 @@ public sealed class SceneFrameBuilderTests : IDisposable
         Assert.Same(first, Assert.Single(_frame.Cameras));
     }
 
+    public static TheoryData<PrimitiveMesh> Meshes() => [.. Enum.GetValues<PrimitiveMesh>()];
+
     [Theory]
-    [InlineData(PrimitiveMesh.Box, "Box")]
-    [InlineData(PrimitiveMesh.Sphere, "Sphere")]
-    [InlineData(PrimitiveMesh.Cylinder, "Cylinder")]
-    [InlineData(PrimitiveMesh.Capsule, "Capsule")]
-    [InlineData(PrimitiveMesh.Plane, "Plane")]
-    [InlineData(PrimitiveMesh.Cone, "Cone")]
-    public void Each_primitive_mesh_draws_as_the_same_shape(PrimitiveMesh mesh, string expected)
+    [MemberData(nameof(Meshes))]
+    public void Each_primitive_mesh_draws_as_the_same_shape(PrimitiveMesh mesh)
     {
         AddRenderer("Shape", mesh, Material.Create("m", PlatformColor.White));
 
         _builder.Fill(_frame, _engine);
 
-        Assert.Equal(Enum.Parse<PrimitiveKind>(expected), Assert.Single(_frame.Meshes).Kind);
+        Assert.Equal(mesh, Assert.Single(_frame.Meshes).Mesh);
     }
 
     [Fact]
@@ -111,8 +108,8 @@ public sealed class SceneFrameBuilderTests : IDisposable
 
         _builder.Fill(_frame, _engine);
 
-        Assert.Equal(new Vector4(0f, 1f, 0f, 1f), MeshOf(PrimitiveKind.Box).Color);
-        Assert.Equal(new Vector4(0.5f, 0.3f, 0.1f, 1f), MeshOf(PrimitiveKind.Sphere).Color);
+        Assert.Equal(new Vector4(0f, 1f, 0f, 1f), MeshOf(PrimitiveMesh.Box).Color);
+        Assert.Equal(new Vector4(0.5f, 0.3f, 0.1f, 1f), MeshOf(PrimitiveMesh.Sphere).Color);
     }
 
     [Theory]
@@ -140,7 +137,7 @@ public sealed class SceneFrameBuilderTests : IDisposable
 
         _builder.Fill(_frame, _engine);
 
-        Assert.Equal(PrimitiveKind.Cone, Assert.Single(_frame.Meshes).Kind);
+        Assert.Equal(PrimitiveMesh.Cone, Assert.Single(_frame.Meshes).Mesh);
     }
 
     [Fact]
@@ -172,7 +169,7 @@ public sealed class SceneFrameBuilderTests : IDisposable
         for (var i = 0; i < particles.Length; i++)
         {
             var draw = _frame.Meshes[i];
-            Assert.Equal(PrimitiveKind.Sphere, draw.Kind);
+            Assert.Equal(PrimitiveMesh.Sphere, draw.Mesh);
             Assert.Equal(3, draw.Layer);
             Assert.Equal(new Vector4(1f, 0.5f, 0f, 0.8f), draw.Color);
             VectorAssert.Close(particles[i].Position, draw.Origin);
@@ -253,5 +250,5 @@ public sealed class SceneFrameBuilderTests : IDisposable
         return renderer;
     }
 
-    private MeshDraw MeshOf(PrimitiveKind kind) => _frame.Meshes.Single(m => m.Kind == kind);
+    private MeshDraw MeshOf(PrimitiveMesh mesh) => _frame.Meshes.Single(m => m.Mesh == mesh);
 }

@@ -151,19 +151,6 @@ public class DeckSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheSummaryShowsTheWalletAndTheDeckOfTheHullInUse()
-    {
-        var summary = GameSummary.Describe(Engine);
-        var wallet = Assert.IsType<Dictionary<string, object?>>(summary["wallet"]);
-        Assert.Equal((50, 0, 50), ((int)wallet["coins"]!, (int)wallet["treasure"]!, (int)wallet["price"]!));
-        var deck = Assert.IsType<List<Dictionary<string, object?>>>(summary["deck"]);
-        Assert.Equal(6, deck.Count);
-        var starter = deck[PlayerShipContent.StarterSlot];
-        Assert.Equal((PlayerShipContent.StarterSlot, 0, true), ((int)starter["slot"]!, (int)starter["level"]!, (bool)starter["occupied"]!));
-        Assert.All(deck.Where(d => (int)d["slot"]! != PlayerShipContent.StarterSlot), d => Assert.Equal(-1, d["level"]));
-    }
-
-    [Fact]
     public void ACannonDraggedByEyeOverAFreeSlotOntoItsTwinMerges()
     {
         // A player points at the cannons as drawn at deck height, not at the higher plane the held cannon moves on.

@@ -94,33 +94,6 @@ public class GameSceneTests : IDisposable
         Assert.False(panel.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void The_summary_describes_the_flow()
-    {
-        Engine.RunSeconds(2);
-        LevelManager.Instance.FailCurrentLevel();
-
-        var summary = GameSummary.Describe(Engine);
-
-        Assert.Equal("play", summary["screenMode"]);
-        Assert.Equal("merge", summary["battlePhase"]);
-        Assert.Equal(0, summary["level"]);
-        Assert.Equal(0, summary["displayingLevel"]);
-        Assert.Equal("Failed", summary["levelState"]);
-        Assert.Equal(false, summary["isBossLevel"]);
-        Assert.Equal(1f, summary["timeScale"]);
-    }
-
-    [Fact]
-    public void Before_the_game_scene_the_summary_reports_nothing_and_creates_no_service()
-    {
-        var summary = GameSummary.Describe(Engine);
-
-        Assert.Null(summary["screenMode"]);
-        Assert.Null(summary["level"]);
-        Assert.Null(EngineObject.FindFirstObjectByType<LevelManager>());
-    }
-
     public void Dispose() => test.Dispose();
 
     private string LevelText() => EngineObject.FindFirstObjectByType<LevelNumberLabel>()!.label!.Value;

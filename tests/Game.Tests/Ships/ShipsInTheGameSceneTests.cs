@@ -24,6 +24,8 @@ public class ShipsInTheGameSceneTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    private IEnumerable<int> OwnedHulls() => Hulls.ships.Where(s => !s.IsLocked()).Select(s => s.shipIdx);
+
     [Fact]
     public void The_game_opens_on_the_deck_view_of_the_starter_hull()
     {
@@ -32,10 +34,9 @@ public class ShipsInTheGameSceneTests : IDisposable
         Assert.Equal(BattleCameraContent.FollowSpeed, follower.speed);
         CameraStageTests.AssertNear(BattleCameraContent.MergePos, follower.Transform.Position);
 
-        var summary = GameSummary.Describe(Engine);
-        Assert.Equal("mergePos", summary["cameraStage"]);
-        Assert.Equal(0, summary["hull"]);
-        Assert.Equal(new List<int> { 0 }, summary["ownedHulls"]);
+        Assert.Equal(CameraStage.mergePos, Movement.cameraStage);
+        Assert.Equal(0, Hulls.currentShip!.shipIdx);
+        Assert.Equal([0], OwnedHulls());
     }
 
     [Fact]
@@ -55,9 +56,7 @@ public class ShipsInTheGameSceneTests : IDisposable
         Assert.Equal(GamePlayState.merge, GameStateManager.Instance.state);
         Assert.Equal(CameraStage.mergePos, Movement.cameraStage);
         Assert.True(starter.GameObject.ActiveInHierarchy);
-        var summary = GameSummary.Describe(Engine);
-        Assert.Equal(4, summary["hull"]);
-        Assert.Equal(new List<int> { 0, 4 }, summary["ownedHulls"]);
+        Assert.Equal([0, 4], OwnedHulls());
     }
 
     [Fact]

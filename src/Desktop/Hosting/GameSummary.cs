@@ -2,10 +2,10 @@ using Broadside.Platform;
 using Game.Scripts.Play;
 using Tessel.Managers;
 
-namespace Broadside.Content;
+namespace Broadside.Desktop.Hosting;
 
-/// <summary>The game's state in a few named values, for state dumps and tools.</summary>
-public static class GameSummary
+/// <summary>The game's state in a few named values: the <c>game</c> part of the <see cref="StateDump"/>.</summary>
+internal static class GameSummary
 {
     /// <summary>Describes the running game; keys are stable names, values are numbers, strings, flags or lists.</summary>
     /// <remarks>It only looks: a service the scenes do not hold yet is reported as null, never created.</remarks>
@@ -51,7 +51,7 @@ public static class GameSummary
         summary["ownedHulls"] = hulls?.ships.Where(s => s.IsAlive() && !s.IsLocked()).Select(s => s.shipIdx).ToList();
     }
 
-    // The wallet, and each slot of the hull in use with the level of the cannon on it (-1: none).
+    // The wallet, and each slot of the hull in use with the level of its own cannon (-1: free).
     private static void DescribeDeck(Engine engine, IDictionary<string, object?> summary)
     {
         var wallet = Find<GoldManager>(engine);
@@ -67,10 +67,14 @@ public static class GameSummary
         summary["deck"] = board?.mergeSlots.Where(slot => slot.IsAlive()).Select(slot => new Dictionary<string, object?>
         {
             ["slot"] = slot.slotIdx,
-            ["level"] = slot.myItem.IsAlive() ? slot.myItem.itemIdx : -1,
+            ["level"] = LevelOn(slot),
             ["occupied"] = slot.isOccupied,
         }).ToList();
     }
+
+    // A slot holds a level only while it is occupied by a live cannon whose home it is.
+    private static int LevelOn(MergeSlot slot) =>
+        slot.isOccupied && slot.myItem.IsAlive() && slot.myItem.mySlot == slot ? slot.myItem.itemIdx : -1;
 
     private static T? Find<T>(Engine engine) where T : Component
     {

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Broadside.Platform.Rendering;
+using Raylib_cs;
+
+namespace Broadside.Desktop.Rendering;
+
+/// <summary>
+/// How the renderer makes the GPU mesh of one of the engine's primitive meshes. Raylib builds its cylinder and cone
+/// upwards from y = 0; <see cref="Lift"/> moves them down so that every shape sits on its origin.
+/// </summary>
+/// <param name="Generate">Generates and uploads the mesh; needs an open window.</param>
+/// <param name="Lift">How far along y the generated mesh is moved when drawn.</param>
+internal readonly record struct PrimitiveShape(Func<Mesh> Generate, float Lift)
+{
+    /// <summary>The shape that draws <paramref name="mesh"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The renderer has no shape for <paramref name="mesh"/>.</exception>
+    public static PrimitiveShape Of(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Box => new(() => Raylib.GenMeshCube(1f, 1f, 1f), 0f),
+        PrimitiveMesh.Sphere => new(() => Raylib.GenMeshSphere(0.5f, 24, 32), 0f),
+        PrimitiveMesh.Cylinder => new(() => Raylib.GenMeshCylinder(0.5f, 2f, 32), -1f),
+        PrimitiveMesh.Capsule => new(() => Upload(new CapsuleGeometry(8, 32)), 0f),
+        PrimitiveMesh.Plane => new(() => Raylib.GenMeshPlane(10f, 10f, 1, 1), 0f),
+        PrimitiveMesh.Cone => new(() => Raylib.GenMeshCone(0.5f, 1f, 32), -0.5f),
+        _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "The renderer has no shape for this primitive mesh."),
+    };
+
+    private static Mesh Upload(CapsuleGeometry geometry)
+    {
+        var mesh = new Mesh(geometry.Positions.Length, geometry.Indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        geometry.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        geometry.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        geometry.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}

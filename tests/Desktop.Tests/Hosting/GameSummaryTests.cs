@@ -1,0 +1,111 @@
+using Broadside.Content;
+using Broadside.Desktop.Hosting;
+using Broadside.Platform;
+using Tessel.Managers;
+
+namespace Broadside.Desktop.Tests.Hosting;
+
+/// <summary>The game part of the state dump, read from the real game in this process.</summary>
+public sealed class GameSummaryTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("broadside-summary-").FullName;
+    private readonly Engine engine;
+
+    public GameSummaryTests()
+    {
+        engine = new Engine(new EngineOptions { DataDirectory = folder, Seed = 1 });
+        BroadsideContent.Install(engine);
+    }
+
+    public void Dispose()
+    {
+        engine.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Before_the_game_scene_the_summary_reports_nothing_and_creates_no_service()
+    {
+        var summary = GameSummary.Describe(engine);
+
+        Assert.Null(summary["screenMode"]);
+        Assert.Null(summary["level"]);
+        Assert.Null(summary["wallet"]);
+        Assert.Null(summary["deck"]);
+        Assert.Null(EngineObject.FindFirstObjectByType<LevelManager>());
+    }
+
+    [Fact]
+    public void The_summary_describes_the_flow()
+    {
+        Open();
+        LevelManager.Instance.FailCurrentLevel();
+
+        var summary = GameSummary.Describe(engine);
+
+        Assert.Equal("play", summary["screenMode"]);
+        Assert.Equal("merge", summary["battlePhase"]);
+        Assert.Equal("mergePos", summary["cameraStage"]);
+        Assert.Equal(0, summary["level"]);
+        Assert.Equal(0, summary["displayingLevel"]);
+        Assert.Equal("Failed", summary["levelState"]);
+        Assert.Equal(false, summary["isBossLevel"]);
+        Assert.Equal(1f, summary["timeScale"]);
+    }
+
+    [Fact]
+    public void The_summary_shows_the_wallet_and_the_deck_of_the_hull_in_use()
+    {
+        Open();
+
+        var summary = GameSummary.Describe(engine);
+
+        var wallet = Assert.IsType<Dictionary<string, object?>>(summary["wallet"]);
+        Assert.Equal((50, 0, 50), ((int)wallet["coins"]!, (int)wallet["treasure"]!, (int)wallet["price"]!));
+        var deck = Deck(summary);
+        Assert.Equal(6, deck.Count);
+        Assert.Equal((PlayerShipContent.StarterSlot, 0, true), deck[PlayerShipContent.StarterSlot]);
+        Assert.All(deck.Where(d => d.Slot != PlayerShipContent.StarterSlot), d => Assert.Equal((-1, false), (d.Level, d.Occupied)));
+    }
+
+    [Fact]
+    public void The_summary_names_the_hull_in_use_and_the_hulls_owned()
+    {
+        Open(("currentShip", 3), ("ship3", 0), ("firstTime", 1), ("ms6", 2));
+
+        var summary = GameSummary.Describe(engine);
+
+        Assert.Equal(3, summary["hull"]);
+        Assert.Equal(new List<int> { 0, 3 }, summary["ownedHulls"]);
+        Assert.Equal(10, Deck(summary).Count);
+        Assert.Equal((6, 2, true), Deck(summary)[6]);
+    }
+
+    [Fact]
+    public void A_slot_shows_a_level_only_while_it_is_occupied_by_a_cannon_whose_home_it_is()
+    {
+        Open(("firstTime", 1), ("ms0", 2), ("ms2", 3));
+        var slots = EngineObject.FindFirstObjectByType<MergeSlotsController>()!.mergeSlots;
+        // Slot 0 let its cannon go but still names it; slot 3 names the cannon whose home is slot 2.
+        slots[0].isOccupied = false;
+        slots[3].isOccupied = true;
+        slots[3].myItem = slots[2].myItem;
+
+        var deck = Deck(GameSummary.Describe(engine));
+
+        Assert.Equal([(0, -1, false), (2, 3, true), (3, -1, true)], deck.Where(d => d.Slot is 0 or 2 or 3));
+    }
+
+    // Opens the game from its first scene and plays past the loading cover, after what an earlier run stored.
+    private void Open(params (string Key, int Value)[] stored)
+    {
+        foreach (var (key, value) in stored) engine.Preferences.SetInt(key, value);
+        engine.Scenes.LoadScene(BroadsideContent.FirstSceneIndex);
+        engine.RunSeconds(2);
+    }
+
+    private static List<(int Slot, int Level, bool Occupied)> Deck(IReadOnlyDictionary<string, object?> summary) =>
+        Assert.IsType<List<Dictionary<string, object?>>>(summary["deck"])
+            .Select(d => ((int)d["slot"]!, (int)d["level"]!, (bool)d["occupied"]!))
+            .ToList();
+}
