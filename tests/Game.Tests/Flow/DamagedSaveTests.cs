@@ -2,6 +2,7 @@ using Broadside.Content;
 using Broadside.Game.Tests.Support;
 using Broadside.Platform;
 using Broadside.Platform.Diagnostics;
+using Game.Scripts.Play;
 using Tessel.Managers;
 
 namespace Broadside.Game.Tests.Flow;
@@ -31,12 +32,11 @@ public class DamagedSaveTests
     {
         using var game = new PlayedGame($$"""{ "{{key}}": {{damaged}}, "HapticsEnabled": 0 }""");
 
-        var summary = GameSummary.Describe(game.Engine);
-        Assert.Equal(0, summary["level"]);
-        Assert.Equal(0, summary["displayingLevel"]);
-        Assert.Equal("Loaded", summary["levelState"]);
-        Assert.Equal(0, summary["hull"]);
-        Assert.Equal(new List<int> { 0 }, summary["ownedHulls"]);
+        var levels = LevelManager.Instance;
+        Assert.Equal((0, 0, Level.State.Loaded), (levels.CurrentLevelIdx, levels.DisplayingLevelIdx, levels.CurrentLevel!.state));
+        var hulls = game.Engine.Scenes.AllObjects().Select(go => go.GetComponent<ShipSkinController>()).OfType<ShipSkinController>().Single(s => !s.isEnemy);
+        Assert.Equal(0, hulls.currentShip!.shipIdx);
+        Assert.Equal([0], hulls.ships.Where(s => !s.IsLocked()).Select(s => s.shipIdx));
         Assert.Equal((50, 0, 50), (GoldManager.Instance.totalCoin, GoldManager.Instance.totalTreasure, GoldManager.Instance.baseCoinToCalCulate));
         Assert.Equal((true, false), (PersistManager.Instance.SoundsEnabled, PersistManager.Instance.HapticsEnabled));
         Assert.Contains($"\"{key}\"", Assert.Single(game.Test.Logged(LogLevel.Warning)));
