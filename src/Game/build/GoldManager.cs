@@ -21,9 +21,11 @@ public class GoldManager : Singleton<GoldManager>
     private const int StartingCoins = 50;
     private const int StartingPrice = 50;
 
-    // The price rise is drawn from 25 to 29 inclusive.
-    private const int MinPriceRise = 25;
-    private const int MaxPriceRiseExclusive = 30;
+    /// <summary>The least a purchase raises the price by.</summary>
+    internal const int MinPriceRise = 25;
+
+    /// <summary>One more than the most a purchase raises the price by: the rise is drawn from 25 to 29 inclusive.</summary>
+    internal const int MaxPriceRiseExclusive = 30;
 
     private static readonly Color Affordable = new(1f, 1f, 1f, 1f);
     private static readonly Color NotAffordable = new(0.5f, 0.5f, 0.5f, 1f);

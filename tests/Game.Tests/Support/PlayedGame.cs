@@ -5,13 +5,15 @@ using Broadside.Platform.Interface;
 
 namespace Broadside.Game.Tests.Support;
 
-/// <summary>The real game opened from its first scene and played past the loading cover, with a scripted pointer.</summary>
+/// <summary>The real game opened from its first scene and played past the loading cover, with a scripted pointer; a
+/// development game checks its rules after every frame, as <c>--dev</c> does.</summary>
 internal sealed class PlayedGame : IDisposable
 {
-    private readonly GameTestEngine test = new();
+    private readonly GameTestEngine test;
 
-    public PlayedGame()
+    public PlayedGame(bool development = false)
     {
+        test = new GameTestEngine(development: development);
         Engine.Service<InputSystem>().Source = Pointer;
         BroadsideContent.Install(Engine);
         Engine.Scenes.LoadScene(BroadsideContent.FirstSceneIndex);
@@ -19,6 +21,8 @@ internal sealed class PlayedGame : IDisposable
     }
 
     public Engine Engine => test.Engine;
+
+    public GameTestEngine Test => test;
 
     public ScriptedInputSource Pointer { get; } = new();
 

@@ -1,0 +1,91 @@
+using Tessel.Managers;
+
+namespace Game.Scripts.Diagnostics;
+
+/// <summary>
+/// Keeps the deck's value from frame to frame and checks that only the acts that may change it did. A cannon of level
+/// n is worth 2^n, so merging two cannons of one level into one of the next keeps the value. The deck's value is the
+/// worth of every standing cannon, wherever it is (at rest, carried, flying home, waiting for its slot), plus the worth
+/// of the records of the ship's slots that have no cannon on the deck now: the slots of the other hulls, and the slots
+/// that lost their cannon in battle, whose records bring it back with the next attempt. Levels count as the deck would
+/// rebuild them now (past level 30 nothing below level 2 comes back).
+/// </summary>
+/// <remarks>
+/// A frame may raise the value by one entry cannon for each purchase, seen as the price's rise of 25 to 29 coins a
+/// purchase; by one more for each press of the free-cannon control (<see cref="ExpectFreeCannon"/>), which places one
+/// if the deck has room; and by the starter cannon on the board's first frame. Nothing may lower it. The count starts
+/// afresh when the board or the wallet is replaced, or when the level counter changes what the records rebuild as.
+/// </remarks>
+internal sealed class DeckValueLedger : IGameCheck
+{
+    private MergeSlotsController? board;
+    private GoldManager? wallet;
+    private long value;
+    private int price;
+    private bool walletStarted;
+    private bool boardStarted;
+    private int lowestRebuiltLevel;
+    private int freeCannons;
+
+    /// <summary>The deck's value after the last frame checked, or null while there is no board.</summary>
+    public long? Value => board is null ? null : value;
+
+    /// <summary>The free-cannon control was pressed: this frame may place one entry cannon without a purchase.</summary>
+    public void ExpectFreeCannon() => freeCannons++;
+
+    public void Check(GameObservation seen, ViolationReport report)
+    {
+        var now = seen.Board is null ? 0 : Measure(seen);
+        var lowest = seen.RebuiltLevel(0);
+        var sameCount = seen.Board is not null && seen.Board == board && seen.Wallet == wallet && lowest == lowestRebuiltLevel;
+        if (sameCount) Compare(seen, report, now);
+
+        board = seen.Board;
+        wallet = seen.Wallet;
+        value = now;
+        price = wallet?.baseCoinToCalCulate ?? 0;
+        walletStarted = wallet?.IsStarted ?? false;
+        boardStarted = board?.IsStarted ?? false;
+        lowestRebuiltLevel = lowest;
+        freeCannons = 0;
+    }
+
+    private void Compare(GameObservation seen, ViolationReport report, long now)
+    {
+        var change = now - value;
+        // The wallet reads its price from the store on its first frame: only a started wallet's rise is purchases.
+        var rise = walletStarted ? (wallet?.baseCoinToCalCulate ?? 0) - price : 0;
+        var fewestPurchases = rise > 0 ? (rise + GoldManager.MaxPriceRiseExclusive - 2) / (GoldManager.MaxPriceRiseExclusive - 1) : 0;
+        var mostPurchases = rise > 0 ? rise / GoldManager.MinPriceRise : 0;
+        if (change == 0 && fewestPurchases == 0) return;
+
+        var entry = Worth(seen.RebuiltLevel(EntryLevel(seen.Board!)));
+        var extras = freeCannons + (!boardStarted && seen.Board!.IsStarted ? 1 : 0);
+        var fewest = fewestPurchases * entry;
+        var most = (mostPurchases + extras) * entry;
+        if (change % entry == 0 && change >= fewest && change <= most) return;
+
+        var purchases = rise > 0 ? $"a price rise of {rise} coins ({fewestPurchases} to {mostPurchases} purchases)" : "no purchase";
+        report.Add(GameInvariant.DeckValueKept, $"{change:+0;-0} with {fewestPurchases} purchases",
+            $"the deck's value went from {value} to {now} ({change:+0;-0}) with {purchases} and {extras} free or starter cannons allowed, " +
+            $"which explain {fewest} to {most} in steps of {entry}");
+    }
+
+    private static long Measure(GameObservation seen)
+    {
+        long total = 0;
+        foreach (var cannon in seen.Cannons) total += Worth(seen.RebuiltLevel(cannon.itemIdx));
+        if (!seen.HasStore) return total;
+        foreach (var number in seen.ShipSlotNumbers)
+        {
+            if (seen.DeckSlot(number) is { } slot && !seen.LostItsCannon(slot)) continue;
+            var record = seen.Record(number);
+            if (record >= 0) total += Worth(seen.RebuiltLevel(record));
+        }
+        return total;
+    }
+
+    private static int EntryLevel(MergeSlotsController board) => (board.currentBaseItem ?? board.baseItem)?.itemIdx ?? 0;
+
+    private static long Worth(int level) => 1L << Math.Clamp(level, 0, 62);
+}
