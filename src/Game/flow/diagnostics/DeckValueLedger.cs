@@ -65,10 +65,11 @@ internal sealed class DeckValueLedger : IGameCheck
         var most = (mostPurchases + extras) * entry;
         if (change % entry == 0 && change >= fewest && change <= most) return;
 
-        var purchases = rise > 0 ? $"a price rise of {rise} coins ({fewestPurchases} to {mostPurchases} purchases)" : "no purchase";
+        var explained = fewest == 0 && most == 0
+            ? "nothing bought or given explains a change"
+            : $"{fewestPurchases} to {mostPurchases} purchases (the price rose by {rise}) and {extras} free or starter cannons explain {fewest} to {most}, in steps of {entry}";
         report.Add(GameInvariant.DeckValueKept, $"{change:+0;-0} with {fewestPurchases} purchases",
-            $"the deck's value went from {value} to {now} ({change:+0;-0}) with {purchases} and {extras} free or starter cannons allowed, " +
-            $"which explain {fewest} to {most} in steps of {entry}");
+            $"the deck's value {(change < 0 ? "fell" : "rose")} from {value} to {now} ({change:+0;-0}); {explained}");
     }
 
     private static long Measure(GameObservation seen)

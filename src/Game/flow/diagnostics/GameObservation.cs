@@ -106,7 +106,8 @@ internal sealed class GameObservation(Engine engine)
     private void GatherCannons()
     {
         cannons.Clear();
-        foreach (var scene in engine.Scenes.OpenScenes) AddCannons(scene.RootObjects);
+        var scenes = engine.Scenes.OpenScenes;
+        for (var i = 0; i < scenes.Count; i++) AddCannons(scenes[i].RootObjects);
         AddCannons(engine.Scenes.KeptScene.RootObjects);
         if (board is not null)
         {
@@ -128,11 +129,19 @@ internal sealed class GameObservation(Engine engine)
         }
     }
 
+    // Walks the components itself: a plain type test is several times cheaper than the generic lookup, and the game
+    // scene holds a couple of hundred roots to look through every frame.
     private void AddCannons(IReadOnlyList<GameObject> roots)
     {
-        foreach (var root in roots)
+        for (var r = 0; r < roots.Count; r++)
         {
-            if (root.GetComponent<MergeItem>() is { } cannon && cannon.IsAlive()) cannons.Add(cannon);
+            var components = roots[r].Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not MergeItem cannon || !cannon.IsAlive()) continue;
+                cannons.Add(cannon);
+                break;
+            }
         }
     }
 
