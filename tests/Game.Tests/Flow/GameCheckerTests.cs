@@ -19,6 +19,8 @@ public class GameCheckerTests
         ["a copy of the starter cannon is made on its slot"] = (GameInvariant.OneCannonPerSlot,
             game => EngineObject.Instantiate(Starter(game), Starter(game).Transform.Position, Quaternion.Identity)),
         ["the starter's slot is marked free under it"] = (GameInvariant.HomeSlotPointsAtCannon, game => Starter(game).mySlot!.isOccupied = false),
+        ["a cannon is made in the water, with no slot to find"] = (GameInvariant.HomeSlotPointsAtCannon,
+            game => EngineObject.Instantiate(Starter(game), new Vector3(60f, 6f, 60f), Quaternion.Identity).mySlot = null),
         ["the starter's slot stores another level"] = (GameInvariant.StoredDeckMatchesBoard,
             game => game.Engine.Preferences.SetInt("ms" + PlayerShipContent.StarterSlot, 3)),
         ["a record appears for a slot of another hull"] = (GameInvariant.DeckValueKept, game => game.Engine.Preferences.SetInt("ms7", 2)),
