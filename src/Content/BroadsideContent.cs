@@ -1,4 +1,5 @@
 using Broadside.Platform;
+using Game.Scripts.Diagnostics;
 using Game.Settings;
 
 namespace Broadside.Content;
@@ -9,9 +10,11 @@ public static class BroadsideContent
     /// <summary>The build index of the first scene.</summary>
     public const int FirstSceneIndex = 0;
 
-    /// <summary>Registers every scene and resource of the game with <paramref name="engine"/>.</summary>
+    /// <summary>Registers every scene and resource of the game with <paramref name="engine"/>; a development build
+    /// also gets the checker of the game's rules, which looks at the game after every frame.</summary>
     public static void Install(Engine engine)
     {
+        if (engine.Log.IsDevelopmentBuild) engine.AddService(new GameChecker());
         engine.Scenes.Register(FirstSceneIndex, FirstScene.Name, FirstScene.Build);
         engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         var channels = GameChannels.Install(engine);

@@ -1,4 +1,5 @@
 using Broadside.Platform;
+using Game.Scripts.Diagnostics;
 using Game.Scripts.Play;
 using Tessel.Managers;
 
@@ -100,6 +101,7 @@ public static class DeckContent
         // One free cannon per level: the button goes once used and comes back with the next level.
         var free = parts.FreeCannonButton;
         free.OnClick.Add(camera, static c => c.BuyWeapon()).Add(free.GameObject, static b => b.SetActive(false));
+        if (Engine.Current.GetService<GameChecker>() is { } checker) free.AddListener(checker.ExpectFreeCannon);
         SceneWiring.Listen(parts.Canvas.GameObject, channels.OnLevelLoad, free.GameObject, static b => b.SetActive(true));
 
         parts.FightButton.OnClick.Add(states, static s => s.SetCurrentGamePlayState((int)GamePlayState.aim));

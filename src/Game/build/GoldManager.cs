@@ -15,9 +15,11 @@ namespace Tessel.Managers;
 /// </summary>
 public class GoldManager : Singleton<GoldManager>
 {
-    // The price rise is drawn from 25 to 29 inclusive.
-    private const int MinPriceRise = 25;
-    private const int MaxPriceRiseExclusive = 30;
+    /// <summary>The least a purchase raises the price by.</summary>
+    internal const int MinPriceRise = 25;
+
+    /// <summary>One more than the most a purchase raises the price by: the rise is drawn from 25 to 29 inclusive.</summary>
+    internal const int MaxPriceRiseExclusive = 30;
 
     private static readonly Color Affordable = new(1f, 1f, 1f, 1f);
     private static readonly Color NotAffordable = new(0.5f, 0.5f, 0.5f, 1f);

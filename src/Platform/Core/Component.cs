@@ -77,7 +77,8 @@ public abstract class Component : EngineObject
 
     internal bool IsCreated { get; set; }
 
-    internal bool IsStarted { get; set; }
+    /// <summary>True once the component's first-frame call (<see cref="Start"/>) has run.</summary>
+    public bool IsStarted { get; internal set; }
 
     internal LifecycleCalls Calls { get; private set; }
 

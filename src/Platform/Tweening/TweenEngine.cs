@@ -60,6 +60,18 @@ public sealed class TweenEngine : EngineService
         }
     }
 
+    /// <summary>True while a tween of <paramref name="target"/> is waiting for its delay or running.</summary>
+    public static bool IsTweening(Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!target.IsAlive() || target.Engine.GetService<TweenEngine>() is not { } tweens) return false;
+        foreach (var runner in tweens.running)
+        {
+            if (!runner.IsRetired && runner.Transform == target) return true;
+        }
+        return false;
+    }
+
     /// <summary>Stops every running tween of <paramref name="target"/> where it is, without callbacks.</summary>
     public static void KillAll(Transform target)
     {

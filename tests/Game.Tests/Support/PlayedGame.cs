@@ -7,15 +7,17 @@ using Broadside.Platform.Rendering;
 
 namespace Broadside.Game.Tests.Support;
 
-/// <summary>The real game opened from its first scene and played past the loading cover, with a scripted pointer.</summary>
+/// <summary>The real game opened from its first scene and played past the loading cover, with a scripted pointer; a
+/// development game checks its rules after every frame, as <c>--dev</c> does.</summary>
 internal sealed class PlayedGame : IDisposable
 {
     private readonly GameTestEngine test;
 
-    /// <summary>Opens the game, over a preferences file holding <paramref name="prefsFile"/> when one is given.</summary>
-    public PlayedGame(string? prefsFile = null)
+    /// <summary>Opens the game, over a preferences file holding <paramref name="prefsFile"/> when one is given; a
+    /// development game checks its rules after every frame.</summary>
+    public PlayedGame(string? prefsFile = null, bool development = false)
     {
-        test = new GameTestEngine(prefsFile: prefsFile);
+        test = new GameTestEngine(prefsFile: prefsFile, development: development);
         Engine.Service<InputSystem>().Source = Pointer;
         BroadsideContent.Install(Engine);
         Engine.Scenes.LoadScene(BroadsideContent.FirstSceneIndex);

@@ -99,6 +99,24 @@ public sealed class TweenControlTests : IDisposable
     }
 
     [Fact]
+    public void A_target_is_tweening_from_a_delayed_tween_until_its_last_tween_ends_or_is_killed()
+    {
+        var other = new GameObject("other").Transform;
+        other.MoveTo(Vector3.One, 1f);
+        Assert.False(TweenEngine.IsTweening(scene.Mover));
+
+        scene.Mover.ScaleTo(2f, 0.05f).SetDelay(0.05f);
+        var move = scene.Mover.MoveTo(Vector3.One, 0.2f);
+        Assert.True(TweenEngine.IsTweening(scene.Mover));
+        scene.Frames(8);
+        Assert.True(TweenEngine.IsTweening(scene.Mover));
+
+        move.Kill();
+        Assert.False(TweenEngine.IsTweening(scene.Mover));
+        Assert.True(TweenEngine.IsTweening(other));
+    }
+
+    [Fact]
     public void Kill_all_stops_only_the_targets_tweens()
     {
         var other = new GameObject("other").Transform;

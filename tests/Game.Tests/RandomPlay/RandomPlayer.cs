@@ -1,0 +1,354 @@
+using System.Numerics;
+using System.Text.Json;
+using Broadside.Content;
+using Broadside.Platform;
+using Broadside.Platform.Interface;
+using Broadside.Platform.Persistence;
+using Broadside.Platform.Rendering;
+using Tessel.Managers;
+
+namespace Broadside.Game.Tests.RandomPlay;
+
+/// <summary>
+/// Plays the real game at random from a seed, as a player would with one finger: buys, takes the free cannon, drags
+/// cannons fast and slow between slots, twins, deck points and the water, holds a cannon while the camera moves, lets
+/// go over a button and presses buttons while the cannon flies home, switches hulls, and quits at any moment to start
+/// again on the same data. The rule checker watches every frame; after each restart the game must give back what it
+/// stored. Every choice comes from the seed and the game's own state, so a seed plays the same run each time.
+/// </summary>
+internal sealed class RandomPlayer
+{
+    /// <summary>The frames a start of the game takes before the deck is up and the player begins.</summary>
+    public const int OpeningFrames = 120;
+
+    private const float DeckHeight = HullLayouts.DeckHeight;
+    private const int MaxQuits = 2;
+    private const string UnhandledException = "UnhandledException";
+
+    private static readonly string[] DeckButtons =
+        [DeckInterface.BuyButtonName, DeckInterface.FightButtonName, DeckInterface.FreeCannonButtonName, HullChooserContent.OpenButtonName];
+
+    private readonly int seed;
+    private readonly string dataDirectory;
+    private readonly Random random;
+    private readonly RestartCheck restart = new();
+    private readonly List<Finding> findings = [];
+    private PlaySession session = null!;
+    private int segment;
+
+    private RandomPlayer(int seed, string dataDirectory)
+    {
+        this.seed = seed;
+        this.dataDirectory = dataDirectory;
+        random = new Random(seed);
+    }
+
+    private delegate IEnumerable<int> Plan();
+
+    /// <summary>Plays the run of <paramref name="seed"/> on a data directory of its own, removed afterwards.</summary>
+    public static RunRecord Play(int seed)
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("broadside-random-play-").FullName;
+        try
+        {
+            return new RandomPlayer(seed, dataDirectory).Run();
+        }
+        finally
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
+
+    private RunRecord Run()
+    {
+        var prefs = StartingPrefs.Draw(random);
+        File.WriteAllText(Path.Combine(dataDirectory, PreferencesStore.FileName), JsonSerializer.Serialize(prefs));
+        var segments = new List<RunSegment>();
+        var starts = 1 + random.Next(MaxQuits + 1);
+        for (segment = 1; segment <= starts; segment++)
+        {
+            // Now and then the game is quit while it is still opening.
+            var end = random.Next(10) == 0 ? random.Next(1, OpeningFrames) : OpeningFrames + random.Next(100, 600);
+            using (session = new PlaySession(dataDirectory, seed))
+            {
+                var crashed = !TryPlaySegment(end);
+                segments.Add(new RunSegment([.. session.Steps], session.Frame));
+                if (crashed) break;
+            }
+        }
+        return new RunRecord(seed, prefs, segments, findings);
+    }
+
+    // An exception out of the game ends the run as a finding, so that its seed is reported and replayed like any other.
+    private bool TryPlaySegment(int end)
+    {
+        try
+        {
+            PlaySegment(end);
+            return true;
+        }
+        catch (Exception e)
+        {
+            findings.Add(new Finding(UnhandledException, segment, session.Frame, $"{e.GetType().Name}: {e.Message} {e.StackTrace?.Split('\n')[0].Trim()}"));
+            return false;
+        }
+    }
+
+    private void PlaySegment(int end)
+    {
+        session.RunTo(Math.Min(end, OpeningFrames));
+        if (session.Frame == OpeningFrames)
+        {
+            foreach (var (rule, message) in restart.Compare(session.Checker.DeckValue)) findings.Add(new Finding(rule, segment, session.Frame, message));
+        }
+        while (session.Frame < end) PlayOnePlan(end);
+
+        restart.BeforeQuit(session.Checker.DeckValue);
+        session.Engine.Quit();
+        restart.AfterQuit(session.Engine);
+        foreach (var violation in session.Checker.Violations)
+        {
+            findings.Add(new Finding(violation.Invariant.ToString(), segment, violation.Frame, violation.Message));
+        }
+    }
+
+    // Runs one plan step by step; the quit may come in the middle of it.
+    private void PlayOnePlan(int end)
+    {
+        var start = session.Frame;
+        foreach (var frames in ChoosePlan()())
+        {
+            session.RunTo(Math.Min(session.Frame + frames, end));
+            if (session.Frame >= end) return;
+        }
+        if (session.Frame == start) session.RunTo(start + 1);
+    }
+
+    private Plan ChoosePlan() => GameStateManager.Instance.state switch
+    {
+        GamePlayState.skin => Weighted((5, PickHull), (5, () => ClickIfShown(HullChooserContent.BackButtonName)),
+            (3, () => HoldAcrossCameraMove(HullChooserContent.BackButtonName)), (2, Rest), (1, Tap)),
+        GamePlayState.aim => Weighted((8, VisitHulls), (3, Rest), (2, Tap), (2, PressAndLetGo), (2, Scribble),
+            (1, () => ClickIfShown(DeckInterface.BuyButtonName)), (1, () => ClickIfShown(DeckInterface.FightButtonName))),
+        _ => Weighted((40, DragCannon), (10, () => ClickIfShown(DeckInterface.BuyButtonName)),
+            (3, () => ClickIfShown(DeckInterface.FreeCannonButtonName)), (3, () => ClickIfShown(DeckInterface.FightButtonName)),
+            (5, VisitHulls), (6, () => HoldAcrossCameraMove(DeckInterface.FightButtonName)), (6, LetGoOverAButton), (6, Rest),
+            (2, Tap), (4, PressAndLetGo), (4, Scribble)),
+    };
+
+    private Plan Weighted(params (int Weight, Plan Plan)[] plans)
+    {
+        var pick = random.Next(plans.Sum(p => p.Weight));
+        foreach (var (weight, plan) in plans)
+        {
+            if (pick < weight) return plan;
+            pick -= weight;
+        }
+        throw new InvalidOperationException("No plan to choose.");
+    }
+
+    // A drag step between world points, at one of three speeds: a flick, a hand's pace, or a slow carry; most often
+    // onto a twin when the deck holds one.
+    private IEnumerable<int> DragCannon()
+    {
+        var cannons = DeckCannons();
+        if (cannons.Count == 0)
+        {
+            yield return Drag(DeckPoint(), WaterPoint(), Speed()) + Pause();
+            yield break;
+        }
+        var paired = cannons.Where(c => cannons.Any(other => other != c && other.itemIdx == c.itemIdx)).ToList();
+        if (paired.Count > 0 && random.Next(10) < 6)
+        {
+            var dragged = paired[random.Next(paired.Count)];
+            var twins = paired.Where(c => c != dragged && c.itemIdx == dragged.itemIdx).ToList();
+            yield return Drag(Around(dragged.Transform.Position), Around(twins[random.Next(twins.Count)].Transform.Position), Speed()) + Pause();
+            yield break;
+        }
+        var cannon = cannons[random.Next(cannons.Count)];
+        yield return Drag(Around(cannon.Transform.Position), Around(TargetFor(cannon, cannons)), Speed()) + Pause();
+    }
+
+    // Presses the camera's control, then picks a cannon up while the camera moves and carries it slowly about, so the
+    // deck view ends (or begins) under the held cannon.
+    private IEnumerable<int> HoldAcrossCameraMove(string control)
+    {
+        if (!IsShown(control)) yield break;
+        yield return Click(control) + random.Next(0, 40);
+        var cannons = DeckCannons();
+        if (cannons.Count == 0) yield break;
+        var cannon = cannons[random.Next(cannons.Count)];
+        var at = cannon.Transform.Position;
+        yield return Pointer(PointerPlayStep.Down, CanvasOf(at)) + random.Next(0, 3);
+        var target = TargetFor(cannon, cannons);
+        var moves = random.Next(10, 60);
+        for (var i = 1; i <= moves; i++)
+        {
+            if (random.Next(15) == 0) target = TargetFor(cannon, cannons);
+            at = Vector3.Lerp(at, target, 1f / (moves - i + 1));
+            yield return Pointer(PointerPlayStep.Move, CanvasOf(at)) + random.Next(0, 3);
+        }
+        yield return Pointer(PointerPlayStep.Up, CanvasOf(at)) + Pause();
+    }
+
+    // Carries a cannon onto a button and lets go there (the release still belongs to the cannon), then presses
+    // buttons at once while the cannon flies home: the same button, or the hull view and a hull.
+    private IEnumerable<int> LetGoOverAButton()
+    {
+        var cannons = DeckCannons();
+        var shown = DeckButtons.Where(IsShown).ToList();
+        if (cannons.Count == 0 || shown.Count == 0) yield break;
+        var button = shown[random.Next(shown.Count)];
+        var from = CanvasOf(cannons[random.Next(cannons.Count)].Transform.Position);
+        var to = ControlCanvas(button);
+        yield return Pointer(PointerPlayStep.Down, from);
+        var moves = random.Next(2, 20);
+        for (var i = 1; i < moves; i++) yield return Pointer(PointerPlayStep.Move, Vector2.Lerp(from, to, i / (float)moves));
+        yield return Pointer(PointerPlayStep.Up, to);
+        if (random.Next(2) == 0 && IsShown(button)) yield return Click(button);
+        if (random.Next(2) == 0 && IsShown(HullChooserContent.OpenButtonName))
+        {
+            yield return Click(HullChooserContent.OpenButtonName);
+            foreach (var frames in PickHull()) yield return frames;
+        }
+        yield return Pause();
+    }
+
+    private IEnumerable<int> VisitHulls()
+    {
+        if (!IsShown(HullChooserContent.OpenButtonName)) yield break;
+        yield return Click(HullChooserContent.OpenButtonName) + random.Next(0, 80);
+        if (random.Next(10) < 7)
+        {
+            foreach (var frames in PickHull()) yield return frames + random.Next(0, 80);
+        }
+        if (random.Next(10) < 9 && IsShown(HullChooserContent.BackButtonName)) yield return Click(HullChooserContent.BackButtonName) + Pause();
+    }
+
+    private IEnumerable<int> PickHull()
+    {
+        var button = HullChooserContent.HullButtonName(random.Next(HullLayouts.All.Count));
+        if (IsShown(button)) yield return Click(button);
+    }
+
+    private IEnumerable<int> ClickIfShown(string control)
+    {
+        if (IsShown(control)) yield return Click(control) + Pause();
+    }
+
+    private IEnumerable<int> PressAndLetGo()
+    {
+        var cannons = DeckCannons();
+        var point = cannons.Count > 0 ? CanvasOf(cannons[random.Next(cannons.Count)].Transform.Position) : AnyCanvasPoint();
+        yield return Pointer(PointerPlayStep.Down, point) + random.Next(0, 30);
+        yield return Pointer(PointerPlayStep.Up, point) + Pause();
+    }
+
+    // A cannon picked up and moved about anywhere on the screen, its edges included.
+    private IEnumerable<int> Scribble()
+    {
+        var cannons = DeckCannons();
+        var point = cannons.Count > 0 ? CanvasOf(cannons[random.Next(cannons.Count)].Transform.Position) : AnyCanvasPoint();
+        yield return Pointer(PointerPlayStep.Down, point);
+        for (var i = random.Next(5, 30); i > 0; i--) yield return Pointer(PointerPlayStep.Move, AnyCanvasPoint()) + random.Next(0, 3);
+        yield return Pointer(PointerPlayStep.Up, AnyCanvasPoint()) + Pause();
+    }
+
+    private IEnumerable<int> Tap()
+    {
+        var point = AnyCanvasPoint();
+        yield return Pointer(PointerPlayStep.Down, point) + random.Next(0, 10);
+        yield return Pointer(PointerPlayStep.Up, point) + Pause();
+    }
+
+    private IEnumerable<int> Rest()
+    {
+        yield return random.Next(1, 90);
+    }
+
+    private int Click(string control) => session.Play(new ClickPlayStep(session.NextFrame, control));
+
+    // Scripts give canvas points in whole numbers, so the run plays them so too.
+    private int Pointer(string phase, Vector2 canvasPoint) =>
+        session.Play(new PointerPlayStep(session.NextFrame, phase, new Vector2(MathF.Round(canvasPoint.X), MathF.Round(canvasPoint.Y))));
+
+    private int Drag(Vector3 from, Vector3 to, int frames) => session.Play(new DragPlayStep(session.NextFrame, from, to, frames));
+
+    private int Pause() => random.Next(4) == 0 ? 0 : random.Next(1, 25);
+
+    private int Speed() => random.Next(20) switch
+    {
+        < 3 => random.Next(1, 6),
+        < 15 => random.Next(6, 41),
+        _ => random.Next(41, 121),
+    };
+
+    // Where a carried cannon is taken: a twin to merge with, a free slot, a point of the deck, or the water beyond.
+    private Vector3 TargetFor(MergeItem cannon, List<MergeItem> cannons)
+    {
+        var roll = random.NextDouble();
+        if (roll < 0.45)
+        {
+            var twins = cannons.Where(c => c != cannon && c.itemIdx == cannon.itemIdx).ToList();
+            var others = twins.Count > 0 ? twins : cannons.Where(c => c != cannon).ToList();
+            if (others.Count > 0) return others[random.Next(others.Count)].Transform.Position;
+        }
+        if (roll < 0.65 && Board() is { } board)
+        {
+            var free = board.mergeSlots.Where(s => s.IsAlive() && !s.isOccupied).ToList();
+            if (free.Count > 0) return free[random.Next(free.Count)].Transform.Position;
+        }
+        return roll < 0.8 ? DeckPoint() : WaterPoint();
+    }
+
+    private List<MergeItem> DeckCannons() => Board() is not { } board
+        ? []
+        : board.mergeSlots
+            .Where(s => s.IsAlive() && s.myItem.IsAlive() && s.myItem.mySlot == s && s.myItem.GameObject.ActiveInHierarchy)
+            .Select(s => s.myItem!)
+            .ToList();
+
+    private static MergeSlotsController? Board() => EngineObject.FindFirstObjectByType<MergeSlotsController>(includeInactive: true);
+
+    private bool IsShown(string control) => FindShown(control) is not null;
+
+    private GameObject? FindShown(string control) => session.Engine.Scenes.AllObjects().FirstOrDefault(go => go.Name == control && go.ActiveInHierarchy);
+
+    private Vector2 ControlCanvas(string control)
+    {
+        session.Engine.Service<CanvasSystem>().Layout();
+        return ToCanvas(FindShown(control)!.GetComponent<RectTransform>()!.ScreenRect.Center);
+    }
+
+    // The whole-numbered canvas point where the main camera shows a world point now, kept on the canvas.
+    private Vector2 CanvasOf(Vector3 world)
+    {
+        var camera = session.Engine.GetService<RenderWorld>()?.MainCamera;
+        if (camera is null) return new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f);
+        var screen = camera.WorldToScreenPoint(world);
+        return ToCanvas(new Vector2(screen.X, screen.Y));
+    }
+
+    private Vector2 ToCanvas(Vector2 screenPoint)
+    {
+        var screen = session.Engine.Service<Screen>();
+        var x = screenPoint.X * Canvas.ReferenceWidth / screen.Width;
+        var y = screenPoint.Y * Canvas.ReferenceHeight / screen.Height;
+        if (!float.IsFinite(x) || !float.IsFinite(y)) return new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f);
+        return new Vector2(MathF.Round(Math.Clamp(x, 0f, Canvas.ReferenceWidth)), MathF.Round(Math.Clamp(y, 0f, Canvas.ReferenceHeight)));
+    }
+
+    private Vector2 AnyCanvasPoint() => new(random.Next(0, (int)Canvas.ReferenceWidth + 1), random.Next(0, (int)Canvas.ReferenceHeight + 1));
+
+    private Vector3 DeckPoint() => new(Quarter(Between(-12f, 16f)), DeckHeight, Quarter(Between(-10f, 10f)));
+
+    private Vector3 WaterPoint() => new(Quarter(Between(-40f, 45f)), DeckHeight, Quarter(Between(-30f, 30f)));
+
+    // A point near a cannon's foot, as a player aims at it by eye.
+    private Vector3 Around(Vector3 point) =>
+        new(Quarter(point.X + Between(-0.75f, 0.75f)), DeckHeight + Quarter(Between(-0.5f, 0.5f)), Quarter(point.Z + Between(-0.75f, 0.75f)));
+
+    private float Between(float low, float high) => low + ((high - low) * (float)random.NextDouble());
+
+    private static float Quarter(float value) => MathF.Round(value * 4f) / 4f;
+}

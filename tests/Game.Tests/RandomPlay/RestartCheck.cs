@@ -1,0 +1,84 @@
+using Broadside.Platform;
+using Game.Scripts.Play;
+using Tessel.Managers;
+
+namespace Broadside.Game.Tests.RandomPlay;
+
+/// <summary>
+/// What a quit leaves stored, and whether the next start gives it back: each slot of the hull in use holds the cannon
+/// its record stores (as the deck rebuilds it), the wallet and the hull in use are as they were, and the deck's value,
+/// as the checker counts it, is the one the game had when it quit.
+/// </summary>
+internal sealed class RestartCheck
+{
+    public const string RestoredDeck = "RestoredDeck";
+    public const string RestoredWallet = "RestoredWallet";
+    public const string RestoredHull = "RestoredHull";
+    public const string RestoredDeckValue = "RestoredDeckValue";
+
+    // Past this displayed level stored cannons below level 2 come back as level 2.
+    private const int LateGameFromLevel = 30;
+    private const int LateGameEntryLevel = 2;
+
+    private long deckValue;
+    private (int Coins, int Treasure, int Price)? wallet;
+    private int? hull;
+    private IReadOnlyDictionary<string, int> stored = new Dictionary<string, int>();
+
+    /// <summary>True once a quit was taken with the deck up, so there is something to compare a start with.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Takes what the game holds just before it quits; nothing is taken while the deck is not up yet.</summary>
+    public void BeforeQuit(long? value)
+    {
+        if (value is not { } deck) return;
+        HasQuit = true;
+        deckValue = deck;
+        var wallets = EngineObject.FindFirstObjectByType<GoldManager>(includeInactive: true);
+        wallet = wallets is { IsStarted: true } ? (wallets.totalCoin, wallets.totalTreasure, wallets.baseCoinToCalCulate) : null;
+        var hulls = Board()?.skinController;
+        hull = hulls is { IsStarted: true } && hulls.currentShip.IsAlive() ? hulls.currentShip.shipIdx : null;
+    }
+
+    /// <summary>Takes what the quit stored.</summary>
+    public void AfterQuit(Engine engine)
+    {
+        if (HasQuit) stored = engine.Preferences.Snapshot();
+    }
+
+    /// <summary>Compares the game, started again and up, with what the last quit left.</summary>
+    public IEnumerable<(string Rule, string Message)> Compare(long? value)
+    {
+        if (!HasQuit) yield break;
+        if (Board() is not { } board)
+        {
+            yield return (RestoredDeck, "the game started again without its merge board");
+            yield break;
+        }
+        foreach (var slot in board.mergeSlots)
+        {
+            var expected = Rebuilt(Stored("ms" + slot.slotIdx, -1));
+            var cannon = slot.myItem.IsAlive() && slot.myItem.mySlot == slot ? slot.myItem : null;
+            var found = cannon?.itemIdx ?? -1;
+            if (found != expected) yield return (RestoredDeck, $"slot {slot.slotIdx} holds level {found} after the restart, but its record stored {expected}");
+        }
+        if (wallet is { } was && EngineObject.FindFirstObjectByType<GoldManager>() is { } now &&
+            (now.totalCoin, now.totalTreasure, now.baseCoinToCalCulate) != was)
+        {
+            yield return (RestoredWallet, $"the wallet quit with {was} (coins, treasure, price) and started again with {(now.totalCoin, now.totalTreasure, now.baseCoinToCalCulate)}");
+        }
+        var worn = board.skinController?.currentShip;
+        if (hull is { } had && (!worn.IsAlive() || worn.shipIdx != had))
+        {
+            yield return (RestoredHull, $"hull {had} was in use at the quit, hull {(worn.IsAlive() ? worn.shipIdx : -1)} after the restart");
+        }
+        if (value != deckValue) yield return (RestoredDeckValue, $"the deck's value was {deckValue} at the quit and {value} after the restart");
+    }
+
+    private int Stored(string key, int fallback) => stored.TryGetValue(key, out var value) ? value : fallback;
+
+    private int Rebuilt(int level) =>
+        level >= 0 && level < LateGameEntryLevel && Stored(LevelManager.DisplayingLevelKey, 0) > LateGameFromLevel ? LateGameEntryLevel : level;
+
+    private static MergeSlotsController? Board() => EngineObject.FindFirstObjectByType<MergeSlotsController>(includeInactive: true);
+}
