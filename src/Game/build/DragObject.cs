@@ -160,11 +160,8 @@ public class DragObject : Component
         if (InDeckView && mergeItem.canMerge && mergeItem.otherSlot.IsAlive() && mergeItem.otherSlot.CanMergeWith(mergeItem))
         {
             MergeManager.Instance.Merge(mergeItem.otherSlot);
-            home.slotsController?.Disarm(mergeItem);
-            Engine.Log.Message("drag");
-            if (GetComponent<WeaponController>() is { } weapon) BattleManager.Instance.RemovePlayerWeapons(weapon);
             home.Release(mergeItem);
-            Destroy(GameObject);
+            home.Board.RetireMerged(mergeItem, "drag");
             return;
         }
         if (mergeItem.canMerge) ForgetMerge();

@@ -134,12 +134,8 @@ public class MergeSlot : Component
             var old = myItem!;
             var merged = Board.MakeCannon(old.itemIdx + 1, this);
             merged.GameObject.SetActive(true);
-            Board.Disarm(old);
-            Engine.Log.Message("merge");
-            var oldWeapon = old.GetComponent<WeaponController>();
-            Destroy(old.GameObject);
+            Board.RetireMerged(old, "merge");
             merged.SetSlot(this);
-            if (oldWeapon is not null) BattleManager.Instance.RemovePlayerWeapons(oldWeapon);
             HideVisuals();
             SetMyWeapon(merged.itemIdx);
             Board.Arm(merged);
@@ -229,18 +225,17 @@ public class MergeSlot : Component
         HideVisuals();
     }
 
-    private MergeSlotsController Board =>
+    /// <summary>The board the slot belongs to.</summary>
+    internal MergeSlotsController Board =>
         slotsController ??= GetComponentInParent<MergeSlotsController>(includeInactive: true)
             ?? throw new InvalidOperationException($"Deck slot '{Name}' has no board: set its slotsController.");
 
     private int StoredLevel() => SlotKey.Read(Board);
 
-    // Takes the slot's cannon off the roster and out of the scene; the slot's stored level stays.
+    // Takes the slot's cannon off the deck; the slot's stored level stays.
     private void RemoveCannon(MergeItem cannon, string logLine)
     {
-        Board.Disarm(cannon);
-        Engine.Log.Message(logLine);
-        if (cannon.IsAlive()) Destroy(cannon.GameObject);
+        Board.Retire(cannon, logLine);
         myItem = null;
     }
 

@@ -87,6 +87,22 @@ public class MergeSlotsController : Component
     /// <summary>A fresh cannon of <paramref name="level"/> at <paramref name="slot"/>'s position, with no rotation.</summary>
     internal MergeItem MakeCannon(int level, MergeSlot slot) => MakeCannon(mergeItems[level], slot);
 
+    /// <summary>Takes <paramref name="cannon"/> off the deck for good, as a rebuild or a hull change does: off the aim
+    /// roster, a log line, out of the scene. The battle registry is emptied by its own reset on those occasions.</summary>
+    internal void Retire(MergeItem cannon, string logLine)
+    {
+        Disarm(cannon);
+        Engine.Log.Message(logLine);
+        if (cannon.IsAlive()) Destroy(cannon.GameObject);
+    }
+
+    /// <summary>Retires <paramref name="cannon"/>, which a merge has used up, and takes it off the battle registry.</summary>
+    internal void RetireMerged(MergeItem cannon, string logLine)
+    {
+        if (cannon.IsAlive() && cannon.GetComponent<WeaponController>() is { } weapon) BattleManager.Instance.RemovePlayerWeapons(weapon);
+        Retire(cannon, logLine);
+    }
+
     /// <summary>Adds <paramref name="cannon"/>'s firing part to the aim controller's roster, so it fires with the volley.</summary>
     internal void Arm(MergeItem cannon)
     {
