@@ -90,6 +90,9 @@ public sealed class InputSystem : EngineService, IPointerState
     public bool GetKeyDown(Key key) => (uint)key < (uint)keysDown.Length && keysDown[(int)key];
 
     /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.Input;
+
+    /// <inheritdoc />
     protected internal override void OnAdded() => colliders = new ColliderPointer(Engine);
 
     /// <inheritdoc />

@@ -83,6 +83,9 @@ public sealed class EventSystem : EngineService
     }
 
     /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.InterfaceEvents;
+
+    /// <inheritdoc />
     protected internal override void OnAdded() => canvases = Engine.Service<CanvasSystem>();
 
     /// <inheritdoc />

@@ -39,6 +39,9 @@ public sealed class JoystickRegistry : EngineService
     public void Drive(Vector2 pointerScreen, bool held) => DriveAll(pointerScreen, held, pressAllowed: true);
 
     /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.Joysticks;
+
+    /// <inheritdoc />
     protected internal override void OnPointerPhase()
     {
         if (Engine.GetService<InputSystem>() is not { } input) return;

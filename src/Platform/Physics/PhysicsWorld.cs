@@ -41,6 +41,9 @@ public sealed class PhysicsWorld : EngineService, IDisposable
 
     internal SimulationWorld Simulation { get; }
 
+    /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.Physics;
+
     /// <summary>Frees the simulation's unmanaged memory; the engine calls it when it is disposed.</summary>
     public void Dispose() => Simulation.Dispose();
 
