@@ -127,8 +127,9 @@ public sealed class Engine : IDisposable
         return service;
     }
 
-    /// <summary>The service of type <typeparamref name="T"/>, or null.</summary>
-    public T? GetService<T>() where T : EngineService
+    /// <summary>The service of type <typeparamref name="T"/> (a kind of service, or an interface a service implements),
+    /// or null.</summary>
+    public T? GetService<T>() where T : class
     {
         foreach (var service in services)
         {
