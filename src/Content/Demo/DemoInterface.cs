@@ -2,6 +2,7 @@ using System.Numerics;
 using Broadside.Platform;
 using Broadside.Platform.Input;
 using Broadside.Platform.Interface;
+using Broadside.Platform.Joysticks;
 using Broadside.Platform.Rendering;
 
 namespace Broadside.Content;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Broadside.Platform.Input;
 
-namespace Broadside.Platform.Input;
+namespace Broadside.Platform.Joysticks;
 
 /// <summary>
 /// The on-screen joysticks by name. A joystick is registered from its creation (the first time its object is

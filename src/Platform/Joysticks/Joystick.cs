@@ -1,8 +1,9 @@
 using System.Numerics;
+using Broadside.Platform.Input;
 using Broadside.Platform.Interface;
 using Broadside.Platform.Rendering;
 
-namespace Broadside.Platform.Input;
+namespace Broadside.Platform.Joysticks;
 
 /// <summary>
 /// An on-screen stick: a press within its area puts down a base, and dragging away from it sets
