@@ -4,17 +4,17 @@ using Broadside.Platform.Physics;
 namespace Broadside.Bench;
 
 /// <summary>A volume's handler: counts the boxes that enter and leave it, as a deck slot would react to cannons.</summary>
-internal sealed class PhysicsVolumeCounter : Component
+internal sealed class PhysicsVolumeCounter : Component, ITriggerListener
 {
     public int Inside { get; private set; }
 
     public int Entries { get; private set; }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         Inside++;
         Entries++;
     }
 
-    protected internal override void OnTriggerExit(Collider other) => Inside--;
+    public void OnTriggerExit(Collider other) => Inside--;
 }

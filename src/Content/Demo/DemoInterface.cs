@@ -2,6 +2,7 @@ using System.Numerics;
 using Broadside.Platform;
 using Broadside.Platform.Input;
 using Broadside.Platform.Interface;
+using Broadside.Platform.Joysticks;
 using Broadside.Platform.Rendering;
 
 namespace Broadside.Content;
@@ -101,8 +102,8 @@ internal static class DemoInterface
         stick.Radius = 130f;
         stick.Handle = knob.Transform;
         // The stick takes presses on its base only: 20 + 40 .. 20 + 300 reference pixels from the bottom-left corner.
-        stick.AreaMin = new Vector2(60f / Canvas.ReferenceWidth, 60f / Canvas.ReferenceHeight);
-        stick.AreaMax = new Vector2(320f / Canvas.ReferenceWidth, 320f / Canvas.ReferenceHeight);
+        stick.AreaMin = new Vector2(60f / CanvasMapping.ReferenceWidth, 60f / CanvasMapping.ReferenceHeight);
+        stick.AreaMax = new Vector2(320f / CanvasMapping.ReferenceWidth, 320f / CanvasMapping.ReferenceHeight);
         var steering = world.Buoy.GameObject.AddComponent<DemoStickSteering>();
         steering.Stick = stick;
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Broadside.Platform;
-using Broadside.Platform.Input;
+using Broadside.Platform.Joysticks;
 
 namespace Broadside.Content;
 

@@ -3,6 +3,7 @@ using Broadside.Platform;
 using Broadside.Platform.Audio;
 using Broadside.Platform.Input;
 using Broadside.Platform.Interface;
+using Broadside.Platform.Joysticks;
 using Broadside.Platform.Rendering;
 using Broadside.Platform.Scenes;
 using Game.Scripts.UI;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Broadside.Desktop.Rendering;
 using Broadside.Platform;
 using Broadside.Platform.Haptics;
+using Broadside.Platform.Interface;
 
 namespace Broadside.Desktop.Haptics;
 
@@ -53,7 +54,7 @@ internal sealed class HapticGlowSink(IHapticSink inner, Time clock) : IHapticSin
     {
         var strength = Strength;
         if (strength <= 0f) return;
-        var area = WindowOnCanvas(new CanvasScaler(windowWidth, windowHeight));
+        var area = WindowOnCanvas(new CanvasMapping(windowWidth, windowHeight));
         // Strips of growing depth stacked on each edge: brightest at the edge, fading inwards. The side strips stop
         // where the top and bottom ones of their step begin, so the corners are no brighter than the edges.
         var color = look with { W = look.W * strength / Steps };
@@ -68,12 +69,11 @@ internal sealed class HapticGlowSink(IHapticSink inner, Time clock) : IHapticSin
         }
     }
 
-    // The whole window in canvas units: the canvas keeps its shape, so a window of another shape reaches past it.
-    private static CanvasRect WindowOnCanvas(CanvasScaler scaler)
+    // The whole window in canvas units: the canvas covers it from its bottom-left corner.
+    private static CanvasRect WindowOnCanvas(CanvasMapping mapping)
     {
-        var bottomLeft = scaler.ScreenToCanvas(Vector2.Zero);
-        var topRight = scaler.ScreenToCanvas(new Vector2(scaler.WindowWidth, scaler.WindowHeight));
-        return new CanvasRect(bottomLeft.X, bottomLeft.Y, topRight.X - bottomLeft.X, topRight.Y - bottomLeft.Y);
+        var size = mapping.CanvasSize;
+        return new CanvasRect(0f, 0f, size.X, size.Y);
     }
 
     // Colour and peak opacity of each kind: good news green, warnings amber, failures red, knocks warm and as strong as they are.

@@ -6,6 +6,7 @@ using Broadside.Platform;
 using Broadside.Platform.Diagnostics;
 using Broadside.Platform.Haptics;
 using Broadside.Platform.Input;
+using Broadside.Platform.Interface;
 using Broadside.Platform.Persistence;
 using Broadside.Platform.Rendering;
 
@@ -44,7 +45,9 @@ public static class GameHost
         Engine engine;
         try
         {
-            script = options.ScriptFile is { } file ? ScriptParser.ParseFile(file, name => Enum.TryParse<Key>(name, out _)) : null;
+            script = options.ScriptFile is { } file
+                ? ScriptParser.ParseFile(file, name => Enum.TryParse<Key>(name, out _), new CanvasMapping(options.Width, options.Height))
+                : null;
             engine = StartEngine(options);
         }
         catch (Exception e) when (e is ScriptFormatException or PreferencesUnavailableException)

@@ -1,4 +1,5 @@
 using Broadside.Platform.Input;
+using Broadside.Platform.Interface;
 using Broadside.Platform.Rendering;
 using Raylib_cs;
 
@@ -7,7 +8,8 @@ namespace Broadside.Desktop.Input;
 /// <summary>
 /// The window's mouse, touches and keyboard as the engine reads them: the mouse is the primary pointer (its left
 /// button presses), fingers are passed on where Raylib reports them, and the keys pressed since the last poll are
-/// mapped by <see cref="KeyMap"/>. Points are flipped to the engine's bottom-left origin on the engine's screen.
+/// mapped by <see cref="KeyMap"/>. Window points become screen points through the <see cref="CanvasMapping"/> of the
+/// engine's screen.
 /// </summary>
 internal sealed class RaylibInputSource(Screen screen) : IInputSource
 {
@@ -15,13 +17,14 @@ internal sealed class RaylibInputSource(Screen screen) : IInputSource
     public void Poll(InputSample sample)
     {
         ArgumentNullException.ThrowIfNull(sample);
-        sample.PointerPosition = ScreenPoint.FromWindow(Raylib.GetMousePosition(), screen.Height);
+        var mapping = new CanvasMapping(screen.Width, screen.Height);
+        sample.PointerPosition = mapping.WindowToScreen(Raylib.GetMousePosition());
         sample.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
 
         var touches = Raylib.GetTouchPointCount();
         for (var i = 0; i < touches; i++)
         {
-            sample.Touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), ScreenPoint.FromWindow(Raylib.GetTouchPosition(i), screen.Height)));
+            sample.Touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), mapping.WindowToScreen(Raylib.GetTouchPosition(i))));
         }
 
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())

@@ -4,7 +4,7 @@ using Broadside.Platform.Interface;
 namespace Broadside.Desktop.Rendering;
 
 /// <summary>
-/// One interface drawing in reference-canvas units. Which members count depends on <see cref="Kind"/>:
+/// One interface drawing in canvas units. Which members count depends on <see cref="Kind"/>:
 /// image (<see cref="Rect"/>, <see cref="Sprite"/>, <see cref="Fill"/>, <see cref="SliceBorder"/>) or text
 /// (<see cref="Rect"/> is the box, <see cref="Text"/>, <see cref="FontSize"/>, the two alignments).
 /// Build them with <see cref="InterfaceDrawList"/>.

@@ -4,8 +4,8 @@ using Broadside.Platform.Interface;
 namespace Broadside.Desktop.Rendering;
 
 /// <summary>
-/// The interface drawings of a frame in painting order (later ones cover earlier ones), laid out on the
-/// 1080 x 1920 reference canvas with the origin at the bottom-left.
+/// The interface drawings of a frame in painting order (later ones cover earlier ones), in canvas units of the
+/// window's <see cref="CanvasMapping"/>, with the origin at the window's bottom-left.
 /// </summary>
 internal sealed class InterfaceDrawList
 {

@@ -1,14 +1,13 @@
 using Broadside.Platform;
 using Broadside.Platform.Interface;
-using Broadside.Platform.Rendering;
 
 namespace Broadside.Desktop.Rendering;
 
 /// <summary>
 /// Copies what the engine's canvases show into an <see cref="InterfaceDrawList"/>. The engine lays its interface
-/// out in screen pixels; the list is in reference-canvas units, so each rectangle goes back through
-/// <see cref="CanvasScaler"/> for the engine's screen size and comes out on the same pixels when drawn into a
-/// window of that size. Both sides scale by the smaller of width / 1080 and height / 1920.
+/// out in screen pixels; the list is in canvas units, so each rectangle goes back through the engine's
+/// <see cref="CanvasMapping"/> for its screen and comes out on the same pixels when the renderer draws it into a
+/// window of that size through the same mapping.
 /// </summary>
 internal static class InterfaceFrameBuilder
 {
@@ -21,31 +20,30 @@ internal static class InterfaceFrameBuilder
             return;
         }
 
-        var screen = engine.GetService<Screen>();
-        var scaler = new CanvasScaler(screen?.Width ?? Screen.DefaultWidth, screen?.Height ?? Screen.DefaultHeight);
+        var mapping = CanvasMapping.Of(engine);
         var items = canvases.BuildDrawList();
         for (var i = 0; i < items.Count; i++)
         {
-            Add(list, items[i], scaler);
+            Add(list, items[i], mapping);
         }
     }
 
-    /// <summary>Adds the drawing of one entry of the engine's draw list, laid out for <paramref name="scaler"/>'s screen.</summary>
+    /// <summary>Adds the drawing of one entry of the engine's draw list, laid out for <paramref name="mapping"/>'s screen.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The entry's kind, fill, alignment or sprite is one the window does not draw.</exception>
-    public static void Add(InterfaceDrawList list, in InterfaceDrawItem item, CanvasScaler scaler)
+    public static void Add(InterfaceDrawList list, in InterfaceDrawItem item, CanvasMapping mapping)
     {
-        var rect = ToCanvas(item.Rect, scaler);
+        var rect = ToCanvas(item.Rect, mapping);
         var color = item.Color.ToVector4();
         switch (item.Kind)
         {
             case InterfaceDrawKind.Image:
                 ImageFill? fill = item.FillAmount < 1f ? new ImageFill(item.FillMethod, item.FillAmount) : null;
-                var (sprite, border) = ToSprite(item.Sprite, item.PixelsPerUnit / scaler.Scale);
+                var (sprite, border) = ToSprite(item.Sprite, item.PixelsPerUnit / mapping.Scale);
                 list.AddImage(rect, sprite, color, fill, border);
                 break;
             case InterfaceDrawKind.Text when item.Text.Length > 0:
                 var (horizontal, vertical) = ToAlignment(item.Alignment);
-                list.AddText(rect, item.Text, item.FontSize / scaler.Scale, color, horizontal, vertical);
+                list.AddText(rect, item.Text, item.FontSize / mapping.Scale, color, horizontal, vertical);
                 break;
             case InterfaceDrawKind.Text:
                 break;
@@ -54,11 +52,10 @@ internal static class InterfaceFrameBuilder
         }
     }
 
-    private static CanvasRect ToCanvas(Rect screenRect, CanvasScaler scaler)
+    private static CanvasRect ToCanvas(Rect screenRect, CanvasMapping mapping)
     {
-        var min = scaler.ScreenToCanvas(screenRect.Min);
-        var max = scaler.ScreenToCanvas(screenRect.Max);
-        return new CanvasRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        var rect = mapping.ScreenToCanvas(screenRect);
+        return new CanvasRect(rect.X, rect.Y, rect.Width, rect.Height);
     }
 
     // The sprite's name among the procedural sprites and the canvas size of its nine-slice border, if any.

@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Broadside.Desktop.Rendering;
 
 /// <summary>
-/// Draws an interface list over the window, scaled from the reference canvas by <see cref="CanvasScaler"/>.
-/// Call between Raylib's BeginDrawing and EndDrawing.
+/// Draws an interface list over the window, from canvas units to window pixels through the engine's
+/// <see cref="CanvasMapping"/> for the window's size. Call between Raylib's BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class InterfaceRenderer
 {
@@ -26,7 +26,7 @@ internal sealed class InterfaceRenderer
     /// <summary>Draws every command of <paramref name="list"/> in order into a window of the given pixel size.</summary>
     public void Draw(InterfaceDrawList list, int windowWidth, int windowHeight)
     {
-        var scaler = new CanvasScaler(windowWidth, windowHeight);
+        var mapping = new CanvasMapping(windowWidth, windowHeight);
         var commands = list.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
@@ -34,10 +34,10 @@ internal sealed class InterfaceRenderer
             switch (command.Kind)
             {
                 case InterfaceDrawKind.Image:
-                    DrawImage(command, scaler);
+                    DrawImage(command, mapping);
                     break;
                 case InterfaceDrawKind.Text:
-                    DrawText(command, scaler);
+                    DrawText(command, mapping);
                     break;
                 default:
                     throw new UnreachableException($"The interface renderer does not draw {command.Kind}.");
@@ -45,33 +45,33 @@ internal sealed class InterfaceRenderer
         }
     }
 
-    private void DrawImage(in InterfaceCommand command, CanvasScaler scaler)
+    private void DrawImage(in InterfaceCommand command, CanvasMapping mapping)
     {
         SpriteTexture? sprite = command.Sprite is not null && _sprites.TryGet(command.Sprite, out var found) ? found : null;
         if (command.Fill is not { } fill)
         {
-            DrawWholeImage(sprite, command, scaler);
+            DrawWholeImage(sprite, command, mapping);
         }
         else if (FillGeometry.Strip(command.Rect, fill) is { } strip)
         {
-            DrawStripFill(sprite, command, strip, scaler);
+            DrawStripFill(sprite, command, strip, mapping);
         }
         else
         {
-            DrawRadialFill(sprite, command, fill, scaler);
+            DrawRadialFill(sprite, command, fill, mapping);
         }
     }
 
-    private void DrawWholeImage(SpriteTexture? sprite, in InterfaceCommand command, CanvasScaler scaler)
+    private void DrawWholeImage(SpriteTexture? sprite, in InterfaceCommand command, CanvasMapping mapping)
     {
-        var destination = scaler.CanvasToWindow(command.Rect);
+        var destination = command.Rect.ToWindow(mapping);
         if (sprite is not { } shown)
         {
             Raylib.DrawRectangleRec(destination, ColorConversion.ToRaylib(command.Color));
         }
         else if (command.SliceBorder > 0f && shown.SliceBorder > 0)
         {
-            DrawSliced(shown, destination, command.SliceBorder * scaler.Scale, command.Color);
+            DrawSliced(shown, destination, command.SliceBorder * mapping.Scale, command.Color);
         }
         else
         {
@@ -80,24 +80,24 @@ internal sealed class InterfaceRenderer
     }
 
     // The whole image clipped to the shown strip, so a nine-sliced panel keeps its round ends as it fills.
-    private void DrawStripFill(SpriteTexture? sprite, in InterfaceCommand command, CanvasRect strip, CanvasScaler scaler)
+    private void DrawStripFill(SpriteTexture? sprite, in InterfaceCommand command, CanvasRect strip, CanvasMapping mapping)
     {
         if (strip.Width <= 0f || strip.Height <= 0f)
         {
             return;
         }
 
-        var clip = scaler.CanvasToWindow(strip);
+        var clip = strip.ToWindow(mapping);
         var left = (int)MathF.Floor(clip.X);
         var top = (int)MathF.Floor(clip.Y);
         var right = (int)MathF.Ceiling(clip.X + clip.Width);
         var bottom = (int)MathF.Ceiling(clip.Y + clip.Height);
         Raylib.BeginScissorMode(left, top, right - left, bottom - top);
-        DrawWholeImage(sprite, command, scaler);
+        DrawWholeImage(sprite, command, mapping);
         Raylib.EndScissorMode();
     }
 
-    private void DrawRadialFill(SpriteTexture? sprite, in InterfaceCommand command, ImageFill fill, CanvasScaler scaler)
+    private void DrawRadialFill(SpriteTexture? sprite, in InterfaceCommand command, ImageFill fill, CanvasMapping mapping)
     {
         var count = FillGeometry.RadialWedge(fill.Amount, fill.Reversed, _wedge);
         if (count < 2)
@@ -118,10 +118,10 @@ internal sealed class InterfaceRenderer
             var (second, third) = Cross(_wedge[i] - hub, _wedge[i + 1] - hub) >= 0f
                 ? (_wedge[i], _wedge[i + 1])
                 : (_wedge[i + 1], _wedge[i]);
-            EmitWedgeVertex(hub, command.Rect, scaler);
-            EmitWedgeVertex(second, command.Rect, scaler);
-            EmitWedgeVertex(third, command.Rect, scaler);
-            EmitWedgeVertex(third, command.Rect, scaler);
+            EmitWedgeVertex(hub, command.Rect, mapping);
+            EmitWedgeVertex(second, command.Rect, mapping);
+            EmitWedgeVertex(third, command.Rect, mapping);
+            EmitWedgeVertex(third, command.Rect, mapping);
         }
 
         Rlgl.End();
@@ -129,14 +129,14 @@ internal sealed class InterfaceRenderer
     }
 
     // A point of the image's unit square (y up) as a textured vertex in the window.
-    private static void EmitWedgeVertex(Vector2 unit, CanvasRect rect, CanvasScaler scaler)
+    private static void EmitWedgeVertex(Vector2 unit, CanvasRect rect, CanvasMapping mapping)
     {
-        var window = scaler.CanvasToWindow(new Vector2(rect.X + unit.X * rect.Width, rect.Y + unit.Y * rect.Height));
+        var window = mapping.CanvasToWindow(new Vector2(rect.X + unit.X * rect.Width, rect.Y + unit.Y * rect.Height));
         Rlgl.TexCoord2f(unit.X, 1f - unit.Y);
         Rlgl.Vertex2f(window.X, window.Y);
     }
 
-    private void DrawText(in InterfaceCommand command, CanvasScaler scaler)
+    private void DrawText(in InterfaceCommand command, CanvasMapping mapping)
     {
         if (string.IsNullOrEmpty(command.Text))
         {
@@ -144,26 +144,26 @@ internal sealed class InterfaceRenderer
         }
 
         var color = ColorConversion.ToRaylib(command.Color);
-        var pixelSize = command.FontSize * scaler.Scale;
+        var pixelSize = command.FontSize * mapping.Scale;
         if (!command.Text.Contains('\n', StringComparison.Ordinal))
         {
-            DrawLine(command, command.Text, 0, 1, pixelSize, color, scaler);
+            DrawLine(command, command.Text, 0, 1, pixelSize, color, mapping);
             return;
         }
 
         var lines = command.Text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
-            DrawLine(command, lines[i], i, lines.Length, pixelSize, color, scaler);
+            DrawLine(command, lines[i], i, lines.Length, pixelSize, color, mapping);
         }
     }
 
-    private void DrawLine(in InterfaceCommand command, string line, int index, int count, float pixelSize, Color color, CanvasScaler scaler)
+    private void DrawLine(in InterfaceCommand command, string line, int index, int count, float pixelSize, Color color, CanvasMapping mapping)
     {
-        var width = _font.Measure(line, pixelSize).X / scaler.Scale;
+        var width = _font.Measure(line, pixelSize).X / mapping.Scale;
         var topLeft = TextLayout.LineTopLeft(
             command.Rect, command.FontSize, index, count, width, command.HorizontalAlignment, command.VerticalAlignment);
-        _font.Draw(line, scaler.CanvasToWindow(topLeft), pixelSize, color);
+        _font.Draw(line, mapping.CanvasToWindow(topLeft), pixelSize, color);
     }
 
     private void DrawSliced(SpriteTexture sprite, Rectangle destination, float border, Vector4 tint)

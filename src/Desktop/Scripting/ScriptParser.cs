@@ -1,25 +1,26 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Broadside.Platform.Interface;
+using Broadside.Platform.Rendering;
 
 namespace Broadside.Desktop.Scripting;
 
 /// <summary>
 /// Reads an input script: a JSON array of steps (or an object with a "steps" array). Every problem is reported as one
 /// <see cref="ScriptFormatException"/> naming the file, the line and the field, e.g.
-/// <c>run.json:4: steps[2].x: must be a number from 0 to 1080</c>.
+/// <c>run.json:4: steps[2].x: must be a number from 0 to 1080</c>. Pointer points must lie on the canvas as it is on
+/// the run's window, given by that window's <see cref="CanvasMapping"/> (the default 540 x 960 window's when none is
+/// given).
 /// </summary>
 public static class ScriptParser
 {
-    /// <summary>The reference canvas the pointer points are given on.</summary>
-    public const float CanvasWidth = Canvas.ReferenceWidth, CanvasHeight = Canvas.ReferenceHeight;
-
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private static readonly string[] Actions = ["pointer", "click", "key", "drag", "wait", "waitFrames"];
 
     /// <summary>Reads the script file at <paramref name="path"/>.</summary>
-    public static IReadOnlyList<ScriptStep> ParseFile(string path, Func<string, bool>? isKnownKey = null)
+    public static IReadOnlyList<ScriptStep> ParseFile(string path, Func<string, bool>? isKnownKey = null, CanvasMapping? window = null)
     {
         string text;
         try
@@ -30,12 +31,13 @@ public static class ScriptParser
         {
             throw new ScriptFormatException($"{path}: cannot be read: {e.Message}");
         }
-        return Parse(text, Path.GetFileName(path), isKnownKey);
+        return Parse(text, Path.GetFileName(path), isKnownKey, window);
     }
 
     /// <summary>Reads a script from its text; <paramref name="fileName"/> names it in messages.</summary>
-    public static IReadOnlyList<ScriptStep> Parse(string text, string fileName, Func<string, bool>? isKnownKey = null)
+    public static IReadOnlyList<ScriptStep> Parse(string text, string fileName, Func<string, bool>? isKnownKey = null, CanvasMapping? window = null)
     {
+        var canvas = (window ?? new CanvasMapping(Screen.DefaultWidth, Screen.DefaultHeight)).CanvasSize;
         JsonDocument document;
         try
         {
@@ -66,7 +68,7 @@ public static class ScriptParser
             foreach (var element in steps.EnumerateArray())
             {
                 var line = index < lines.Count ? lines[index] : 1;
-                result.Add(new StepReader(fileName, line, $"steps[{index}]", element, isKnownKey).Read());
+                result.Add(new StepReader(fileName, line, $"steps[{index}]", element, isKnownKey, canvas).Read());
                 index++;
             }
             return result;
@@ -114,7 +116,7 @@ public static class ScriptParser
         return line;
     }
 
-    private sealed class StepReader(string file, int line, string path, JsonElement element, Func<string, bool>? isKnownKey)
+    private sealed class StepReader(string file, int line, string path, JsonElement element, Func<string, bool>? isKnownKey, Vector2 canvas)
     {
         public ScriptStep Read()
         {
@@ -144,8 +146,8 @@ public static class ScriptParser
                     Line = line,
                     Phase = Phase(element.GetProperty("pointer")),
                     Point = new Vector2(
-                        (float)Number(Required("x"), "x", 0, CanvasWidth),
-                        (float)Number(Required("y"), "y", 0, CanvasHeight)),
+                        (float)Number(Required("x"), "x", 0, canvas.X),
+                        (float)Number(Required("y"), "y", 0, canvas.Y)),
                 },
                 "click" => new ClickStep { Line = line, Control = Text(element.GetProperty("click"), "click") },
                 "key" => new KeyStep { Line = line, Key = Key(element.GetProperty("key")) },
@@ -214,7 +216,9 @@ public static class ScriptParser
         private double Number(JsonElement value, string name, double min, double max) =>
             value.ValueKind == JsonValueKind.Number && value.GetDouble() is var number && number >= min && number <= max
                 ? number
-                : throw Fail($"{path}.{name}", max == double.MaxValue ? $"must be a number of at least {min}" : $"must be a number from {min} to {max}");
+                : throw Fail($"{path}.{name}", max == double.MaxValue
+                    ? string.Create(CultureInfo.InvariantCulture, $"must be a number of at least {min}")
+                    : string.Create(CultureInfo.InvariantCulture, $"must be a number from {min} to {max:0.##}"));
 
         private ScriptFormatException Fail(string field, string problem) => new($"{file}:{line}: {field}: {problem}");
     }

@@ -44,7 +44,7 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptStep> steps, ScriptedInputS
         switch (step)
         {
             case PointerStep pointer:
-                var point = ToScreen(pointer.Point, engine);
+                var point = CanvasMapping.Of(engine).CanvasToScreen(pointer.Point);
                 _ = pointer.Phase switch
                 {
                     PointerPhase.Down => input.PointerDown(point),
@@ -87,12 +87,6 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptStep> steps, ScriptedInputS
         var rect = target.GetComponent<RectTransform>() ?? throw Fail(click, $"click: \"{click.Control}\" is not an interface control");
         engine.Service<CanvasSystem>().Layout();
         return rect.ScreenRect.Center;
-    }
-
-    private static Vector2 ToScreen(Vector2 canvasPoint, Engine engine)
-    {
-        var screen = engine.Service<Screen>();
-        return new Vector2(canvasPoint.X * screen.Width / ScriptParser.CanvasWidth, canvasPoint.Y * screen.Height / ScriptParser.CanvasHeight);
     }
 
     private static Vector2 Flat(Vector3 screenPoint) => new(screenPoint.X, screenPoint.Y);

@@ -15,7 +15,9 @@ namespace Broadside.Desktop.Window;
 
 /// <summary>
 /// The game's window: portrait and resizable, 60 frames per second, F11 for full screen. It draws every frame the
-/// engine runs and, unless a script drives the run, feeds the engine the mouse, touches and keys.
+/// engine runs and, unless a script drives the run, feeds the engine the mouse, touches and keys. It reads no key
+/// itself: full screen follows the engine's input through <see cref="FullScreenSwitch"/>, so a script's F11 works
+/// as the player's does.
 /// </summary>
 internal sealed class WindowFrontEnd : IFrontEnd
 {
@@ -66,7 +68,8 @@ internal sealed class WindowFrontEnd : IFrontEnd
     /// <inheritdoc />
     public void Present(Engine engine)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        FullScreenSwitch.Update(engine);
+        if (screen is not null && screen.FullScreen != Raylib.IsWindowFullscreen()) ToggleFullScreen();
         if (Raylib.IsWindowResized()) screen?.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         sceneBuilder.Fill(frame, engine);
@@ -87,6 +90,7 @@ internal sealed class WindowFrontEnd : IFrontEnd
         Raylib.CloseWindow();
     }
 
+    // A display that refuses full screen turns the wish off again, so the window does not ask on every frame.
     private void ToggleFullScreen()
     {
         Raylib.ToggleFullscreen();

@@ -15,7 +15,7 @@ using Tessel.Managers;
 /// without a cannon holds -1, unless its cannon was destroyed in the battle under way, which the next attempt
 /// brings back.
 /// </remarks>
-public class MergeSlot : Component
+public class MergeSlot : Component, ITriggerListener
 {
     private const int FreeKey = StoredKeys.FreeSlot;
 
@@ -174,7 +174,7 @@ public class MergeSlot : Component
     }
 
     /// <inheritdoc />
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var cannon = other.GameObject.GetComponent<MergeItem>();
         if (cannon is null) return;
@@ -211,7 +211,7 @@ public class MergeSlot : Component
     }
 
     /// <inheritdoc />
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         var cannon = other.GameObject.GetComponent<MergeItem>();
         if (cannon is null) return;

@@ -17,6 +17,9 @@ public sealed class AnimationSystem : EngineService
     internal void Remove(IAnimationDriven component) => driven.Remove(component);
 
     /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.Animation;
+
+    /// <inheritdoc />
     protected internal override void OnTimersPhase()
     {
         if (driven.Count == 0) return;

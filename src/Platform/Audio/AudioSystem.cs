@@ -88,6 +88,9 @@ public sealed class AudioSystem : EngineService
     }
 
     /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.Audio;
+
+    /// <inheritdoc />
     protected internal override void OnAdded() => SendMasterVolume();
 
     /// <inheritdoc />

@@ -1,5 +1,4 @@
 using System.Collections;
-using Broadside.Platform.Physics;
 using Broadside.Platform.Routines;
 
 namespace Broadside.Platform;
@@ -21,13 +20,13 @@ namespace Broadside.Platform;
 /// <item><see cref="OnDisable"/>: when the component or its object stops being enabled; its routines stop.</item>
 /// <item><see cref="OnDestroy"/>: when destroyed, after <see cref="OnDisable"/> if it was enabled (only if it was created).</item>
 /// </list>
-/// <para>The frame: input, first-frame calls, physics steps (each: <see cref="FixedUpdate"/>, then routines waiting for
-/// the step), pointer events on colliders, <see cref="Update"/>, timers (routines, delayed calls, tweens), end of
-/// frame (deferred destructions, scene loads).</para>
-/// <para>Contacts (<see cref="OnTriggerEnter"/>, <see cref="OnTriggerExit"/>, <see cref="OnCollisionEnter"/>) and
-/// pointer events reach every component of the object that overrides them, enabled or not; <see cref="OnQuit"/>
-/// reaches every component of an active object when the application quits; <see cref="OnEdited"/> runs when designer
-/// data is changed by a tool (<see cref="NotifyEdited"/>).</para>
+/// <para>Where these calls fall within a frame is listed with the frame's phases on <see cref="Engine"/>.</para>
+/// <para>Pointer events (<see cref="OnPointerDown"/>, <see cref="OnPointerDrag"/>, <see cref="OnPointerUp"/>) and
+/// contacts reach every component of the object that takes them, enabled or not. Contacts come to components that
+/// implement the physics listeners (<c>ITriggerListener</c>, <c>ICollisionListener</c>), from inside the physics
+/// world's <c>Simulate</c>, after the bodies have moved. <see cref="OnQuit"/> reaches every component of an active
+/// object when the application quits; <see cref="OnEdited"/> runs when designer data is changed by a tool
+/// (<see cref="NotifyEdited"/>).</para>
 /// </remarks>
 public abstract class Component : EngineObject
 {
@@ -166,15 +165,6 @@ public abstract class Component : EngineObject
 
     /// <summary>Called each physics step while enabled and started.</summary>
     protected internal virtual void FixedUpdate() { }
-
-    /// <summary>Called when another collider starts touching a trigger of this object, or this object enters a trigger.</summary>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-
-    /// <summary>Called when a trigger contact of this object ends.</summary>
-    protected internal virtual void OnTriggerExit(Collider other) { }
-
-    /// <summary>Called when a solid contact of this object begins.</summary>
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
 
     /// <summary>Called when the pointer is pressed over this object's collider.</summary>
     protected internal virtual void OnPointerDown() { }

@@ -14,11 +14,23 @@ namespace Broadside.Platform;
 /// their object, static helpers through <see cref="Current"/>.
 /// </summary>
 /// <remarks>
-/// A frame runs, in order: input; first-frame calls; as many physics steps as the scaled time allows (each: the
-/// components' physics-step calls, then routines waiting for the step); pointer events on colliders; the
-/// components' frame calls; timers (routines, delayed calls, then services such as tweens); end of frame
-/// (delayed and deferred destructions, scene loads, services, preferences written within a second).
-/// The physics world does not advance by itself: the game calls its <c>Simulate</c> from a physics-step call.
+/// <para>A frame runs these phases, in this order; in each, after the engine's own work, the services are called by
+/// ascending <see cref="ServiceRank"/> (services of one rank in the order they were added):</para>
+/// <list type="number">
+/// <item>Input: the input system samples the pointer, touches and keys.</item>
+/// <item>First frame: the first-frame calls of components that have not started.</item>
+/// <item>Physics steps, as many as the scaled time allows: each runs the components' physics-step calls, then the
+/// routines waiting for the step. The physics world does not advance by itself: the game calls its
+/// <c>Simulate</c> from a physics-step call.</item>
+/// <item>Pointer: presses, drags and releases on colliders (the physics world), then on the interface (the event
+/// system), then the joysticks.</item>
+/// <item>Each frame: the components' frame calls.</item>
+/// <item>Timers: routines waiting for a frame or for time, due delayed calls, then animations, tweens and last the
+/// render world's particle effects and virtual cameras, so what a camera rig's tweens move, its cameras follow in
+/// the same frame.</item>
+/// <item>End of frame: delayed and deferred destructions, scene loads, then the canvases are laid out and the sound
+/// volumes sent; the preferences reach the disk within a second.</item>
+/// </list>
 /// </remarks>
 public sealed class Engine : IDisposable
 {
@@ -34,6 +46,7 @@ public sealed class Engine : IDisposable
     private readonly List<EngineObject> deferredDestructions = [];
     private readonly List<(EngineObject Target, double Due)> timedDestructions = [];
     private readonly PreferencesStore? preferences;
+    private int callingService = -1;
     private bool quit;
     private bool disposed;
 
@@ -96,19 +109,27 @@ public sealed class Engine : IDisposable
 
     internal DelayedCallScheduler DelayedCalls { get; }
 
-    /// <summary>Adds a service; its phase hooks run from the next phase on, after those of earlier services.</summary>
+    /// <summary>
+    /// Adds a service at its rank. Added during a phase, it joins that phase when it ranks after the service being
+    /// called, and is called from the next phase on otherwise.
+    /// </summary>
     public T AddService<T>(T service) where T : EngineService
     {
         if (services.Exists(s => s.GetType() == service.GetType()))
             throw new InvalidOperationException($"A service of type {service.GetType().Name} is already added.");
         service.Engine = this;
-        services.Add(service);
+        service.RankWhenAdded = service.Rank;
+        var index = services.Count;
+        while (index > 0 && services[index - 1].RankWhenAdded > service.RankWhenAdded) index--;
+        services.Insert(index, service);
+        if (index <= callingService) callingService++;
         service.OnAdded();
         return service;
     }
 
-    /// <summary>The service of type <typeparamref name="T"/>, or null.</summary>
-    public T? GetService<T>() where T : EngineService
+    /// <summary>The service of type <typeparamref name="T"/> (a kind of service, or an interface a service implements),
+    /// or null.</summary>
+    public T? GetService<T>() where T : class
     {
         foreach (var service in services)
         {
@@ -126,23 +147,23 @@ public sealed class Engine : IDisposable
         current = this;
         Time.BeginFrame(realDuration);
 
-        for (var i = 0; i < services.Count; i++) services[i].OnInputPhase();
+        CallServices(static service => service.OnInputPhase());
 
         Lifecycle.RunStarts();
         RunPhysicsSteps();
 
-        for (var i = 0; i < services.Count; i++) services[i].OnPointerPhase();
+        CallServices(static service => service.OnPointerPhase());
 
         Lifecycle.RunUpdates();
 
         Routines.ResumeFrameWaiters();
         DelayedCalls.RunDue();
-        for (var i = 0; i < services.Count; i++) services[i].OnTimersPhase();
+        CallServices(static service => service.OnTimersPhase());
 
         RunDestructions();
         Scenes.AdvanceLoads();
         Lifecycle.Compact();
-        for (var i = 0; i < services.Count; i++) services[i].OnEndOfFrame();
+        CallServices(static service => service.OnEndOfFrame());
         preferences?.Tick(Time.RealTimeExact);
     }
 
@@ -170,7 +191,7 @@ public sealed class Engine : IDisposable
         try
         {
             foreach (var root in Scenes.AllRoots()) Lifecycle.SendQuit(root);
-            for (var i = 0; i < services.Count; i++) services[i].OnQuit();
+            CallServices(static service => service.OnQuit());
         }
         finally
         {
@@ -261,6 +282,20 @@ public sealed class Engine : IDisposable
         for (var i = 0; i < components.Count; i++) Lifecycle.DestroyComponent(components[i]);
         foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
         go.MarkDestroyed();
+    }
+
+    // Calls every service in rank order; a service added meanwhile is inserted at its rank (see AddService).
+    private void CallServices(Action<EngineService> call)
+    {
+        var outer = callingService;
+        try
+        {
+            for (callingService = 0; callingService < services.Count; callingService++) call(services[callingService]);
+        }
+        finally
+        {
+            callingService = outer;
+        }
     }
 
     private void RunPhysicsSteps()

@@ -19,6 +19,9 @@ public sealed class HapticsSystem : EngineService
     /// <summary>Whether <see cref="Play(HapticKind)"/> falls back to a plain vibration on a device without rich haptics.</summary>
     public bool FallbackToVibration { get; set; } = true;
 
+    /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.Haptics;
+
     /// <summary>Plays a pulse with the fall-back of <see cref="FallbackToVibration"/>.</summary>
     /// <returns>True when something was sent to the device.</returns>
     public bool Play(HapticKind kind) => Play(kind, FallbackToVibration);

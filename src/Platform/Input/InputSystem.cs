@@ -1,12 +1,12 @@
 using System.Numerics;
-using Broadside.Platform.Interface;
 
 namespace Broadside.Platform.Input;
 
 /// <summary>
 /// The engine's input service: at the start of each frame it reads its <see cref="Source"/> and keeps, for the rest
 /// of the frame, the primary pointer, the touches and the keys pressed. Screen positions are pixels from the
-/// bottom-left of the screen, y up. In the pointer phase it sends pointer events to colliders in the world.
+/// bottom-left of the screen, y up. The layers above read it: the physics world brings the pointer to colliders,
+/// the interface to its controls.
 /// </summary>
 /// <remarks>
 /// <para>The pointer goes down (<see cref="PointerDown"/>) and up (<see cref="PointerUp"/>) on exactly one frame
@@ -16,11 +16,8 @@ namespace Broadside.Platform.Input;
 /// <see cref="TouchPhase.Canceled"/>) on the frame it is gone. Touches are listed in the order their fingers came
 /// down, so index 0 is the oldest. When the source reports no fingers at all, the pointer stands in for one:
 /// finger 0, from the frame it goes down to the frame it goes up, so touch-based code works with a mouse.</para>
-/// <para>Pointer events on colliders: a press is sent (<see cref="Component.OnPointerDown"/>) to the object of the
-/// first collider, triggers included, on the main camera's ray through the pointer; on every later frame the pointer
-/// stays down that object gets <see cref="Component.OnPointerDrag"/>, and the release
-/// (<see cref="Component.OnPointerUp"/>), wherever the pointer is by then. A press over the interface
-/// (<see cref="PointerOverInterface"/>) does not reach the world.</para>
+/// <para>Whether a press lands on the interface rather than the world (<see cref="PressOverInterface"/>) is decided on
+/// the frame of the press, while input is read, before anything reacts to it.</para>
 /// </remarks>
 public sealed class InputSystem : EngineService, IPointerState
 {
@@ -31,8 +28,6 @@ public sealed class InputSystem : EngineService, IPointerState
     private readonly List<Touch> touches = [];
     private readonly List<Contact> contacts = [];
     private readonly List<Contact> previousContacts = [];
-    private ColliderPointer colliders = null!;
-    private bool interfaceLinked;
     private bool sampled;
 
     /// <summary>The device read each frame; with none, the pointer is up and no touches or keys come in.</summary>
@@ -41,7 +36,8 @@ public sealed class InputSystem : EngineService, IPointerState
     /// <summary>
     /// Tells whether a screen point lies on the interface. When it says true for the point of a press, the press (and
     /// the drag and release that follow) does not reach colliders. It is asked on the frame of the press, while input
-    /// is read. Left unset, it is linked to the engine's <see cref="EventSystem"/> as soon as there is one.
+    /// is read. Left unset, the engine's <see cref="IPointerCover"/> service is asked (the interface's event system),
+    /// and with none the press reaches the world.
     /// </summary>
     public Func<Vector2, bool>? PointerOverInterface { get; set; }
 
@@ -62,9 +58,6 @@ public sealed class InputSystem : EngineService, IPointerState
 
     /// <summary>True when the current (or last) press landed on the interface rather than the world.</summary>
     public bool PressOverInterface { get; private set; }
-
-    /// <summary>The object whose collider the current press landed on, while the pointer stays down; otherwise null.</summary>
-    public GameObject? PressedObject => colliders.Pressed;
 
     /// <summary>The number of touches on this frame, the ones that ended on it included.</summary>
     public int TouchCount => touches.Count;
@@ -90,12 +83,11 @@ public sealed class InputSystem : EngineService, IPointerState
     public bool GetKeyDown(Key key) => (uint)key < (uint)keysDown.Length && keysDown[(int)key];
 
     /// <inheritdoc />
-    protected internal override void OnAdded() => colliders = new ColliderPointer(Engine);
+    protected internal override ServiceRank Rank => ServiceRank.Input;
 
     /// <inheritdoc />
     protected internal override void OnInputPhase()
     {
-        LinkInterface();
         var wasHeld = PointerHeld;
         var lastPosition = PointerPosition;
 
@@ -117,28 +109,11 @@ public sealed class InputSystem : EngineService, IPointerState
         }
 
         TrackTouches();
-        if (PointerDown) PressOverInterface = PointerOverInterface?.Invoke(PointerPosition) ?? false;
+        if (PointerDown) PressOverInterface = IsCovered(PointerPosition);
     }
 
-    /// <inheritdoc />
-    protected internal override void OnPointerPhase() =>
-        colliders.Update(PointerDown, PointerHeld, PointerUp, PointerPosition, pressReachesWorld: !PressOverInterface);
-
-    // The interface's event system reads the pointer from here, and its hit test swallows presses on the interface.
-    private void LinkInterface()
-    {
-        if (interfaceLinked || Engine.GetService<EventSystem>() is not { } events) return;
-        interfaceLinked = true;
-        events.Pointer ??= this;
-        PointerOverInterface ??= InterfaceHitTest(events, Engine.Service<CanvasSystem>());
-    }
-
-    // Built apart from LinkInterface so the closure is made once, not on every call of that per-frame method.
-    private static Func<Vector2, bool> InterfaceHitTest(EventSystem events, CanvasSystem canvases) => point =>
-    {
-        canvases.Layout();
-        return events.IsPointerOverInterface(point);
-    };
+    private bool IsCovered(Vector2 point) =>
+        PointerOverInterface is { } overInterface ? overInterface(point) : Engine.GetService<IPointerCover>()?.Covers(point) ?? false;
 
     private void TrackTouches()
     {

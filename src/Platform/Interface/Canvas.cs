@@ -1,5 +1,4 @@
 using System.Numerics;
-using Broadside.Platform.Rendering;
 
 namespace Broadside.Platform.Interface;
 
@@ -10,10 +9,10 @@ namespace Broadside.Platform.Interface;
 /// <see cref="SortOrder"/>, so the last drawn is the top-most for the pointer too.
 /// </summary>
 /// <remarks>
-/// <para>Scaling: one canvas unit is <see cref="ScaleFactor"/> pixels, the smaller of width ÷ 1080 and height ÷ 1920,
-/// so the whole reference layout fits on any screen; the spare room of a screen wider or taller than 9:16 goes to
-/// the canvas (<see cref="Size"/> is then larger than the reference in one direction). The renderer draws with the
-/// same number, through <see cref="ScaleFactorFor"/>.</para>
+/// <para>Scaling: the canvas maps to the screen through <see cref="Mapping"/>, the one <see cref="CanvasMapping"/>
+/// of the engine's screen: one canvas unit is <see cref="ScaleFactor"/> pixels, so the whole reference layout fits on
+/// any screen, and the spare room of a screen wider or taller than 9:16 goes to the canvas (<see cref="Size"/> is then
+/// larger than the reference in one direction).</para>
 /// <para>A top-most canvas drives its own transform: its position is the screen point of its pivot (the screen's
 /// centre with the default pivot), its scale the scale factor, so the transform position of every element below it
 /// comes out in screen pixels. Keep such a canvas at the root of its scene. A canvas below another canvas is laid out
@@ -23,13 +22,6 @@ namespace Broadside.Platform.Interface;
 /// </remarks>
 public sealed class Canvas : Component
 {
-    /// <summary>The width of the reference screen the interface is laid out for, in canvas units.</summary>
-    public const float ReferenceWidth = 1080f;
-
-    /// <summary>The height of the reference screen the interface is laid out for, in canvas units.</summary>
-    public const float ReferenceHeight = 1920f;
-
-
     /// <summary>The draw order among top-most canvases: higher draws later, over lower ones; equal orders draw in the
     /// order the canvases were enabled.</summary>
     [field: Serialized]
@@ -38,35 +30,19 @@ public sealed class Canvas : Component
     /// <summary>True when no canvas lies above this one.</summary>
     public bool IsRootCanvas => Transform.Parent is null || RootOf(Transform.Parent) is null;
 
+    /// <summary>The mapping between this canvas, the engine's screen and the window, for the screen's current size.</summary>
+    public CanvasMapping Mapping => CanvasMapping.Of(Engine);
+
     /// <summary>Pixels per canvas unit on the current screen.</summary>
-    public float ScaleFactor
-    {
-        get
-        {
-            var screen = ScreenSize;
-            return ScaleFactorFor(screen.X, screen.Y);
-        }
-    }
+    public float ScaleFactor => Mapping.Scale;
 
     /// <summary>The size of the whole screen in canvas units.</summary>
-    public Vector2 Size => ScreenSize / ScaleFactor;
+    public Vector2 Size => Mapping.CanvasSize;
 
     /// <summary>The canvas's rectangle, added when missing.</summary>
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 
     internal int EnableOrder { get; set; }
-
-    private Vector2 ScreenSize => Engine.Service<Screen>().Size;
-
-    /// <summary>Pixels per canvas unit on a screen of the given size: the smaller of width ÷ 1080 and height ÷ 1920.</summary>
-    public static float ScaleFactorFor(float screenWidth, float screenHeight) =>
-        MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
-
-    /// <summary>A screen point in pixels as a point in canvas units (both from the bottom-left).</summary>
-    public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
-
-    /// <summary>A point in canvas units as a screen point in pixels (both from the bottom-left).</summary>
-    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
 
     /// <summary>The top-most canvas at or above <paramref name="transform"/>, or null.</summary>
     public static Canvas? RootOf(Transform transform)
@@ -97,11 +73,11 @@ public sealed class Canvas : Component
     internal void Layout()
     {
         var rect = RectTransform;
-        var screen = ScreenSize;
-        var scale = ScaleFactorFor(screen.X, screen.Y);
-        rect.DriveAsCanvas(screen / scale);
+        var mapping = Mapping;
+        var scale = mapping.Scale;
+        rect.DriveAsCanvas(mapping.CanvasSize);
         var parentScale = Transform.Parent?.LossyScale ?? Vector3.One;
-        Transform.Position = new Vector3(screen * rect.Pivot, 0f);
+        Transform.Position = new Vector3(mapping.ScreenSize * rect.Pivot, 0f);
         Transform.Rotation = Quaternion.Identity;
         Transform.LocalScale = new Vector3(scale / parentScale.X, scale / parentScale.Y, 1f / parentScale.Z);
         rect.RefreshChildren();

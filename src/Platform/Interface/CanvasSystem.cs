@@ -57,6 +57,9 @@ public sealed class CanvasSystem : EngineService
     }
 
     /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.Canvases;
+
+    /// <inheritdoc />
     protected internal override void OnEndOfFrame() => Layout();
 
     internal void Add(Canvas canvas)

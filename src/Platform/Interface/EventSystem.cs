@@ -1,4 +1,5 @@
 using System.Numerics;
+using Broadside.Platform.Input;
 
 namespace Broadside.Platform.Interface;
 
@@ -12,11 +13,12 @@ namespace Broadside.Platform.Interface;
 /// press anywhere else, the world included, clears the selection. The pressed control gets the pointer's drags
 /// until release, wherever the pointer goes; a release over the same control, still interactable, clicks it.
 /// A control that is not interactable catches the press without doing anything.</para>
-/// <para>While the pointer is over the interface (<see cref="IsPointerOverInterface(Vector2)"/>), presses do not
-/// reach colliders in the world. An open drop-down list covers the whole screen in that sense: a press outside its
-/// options only closes it.</para>
+/// <para>The pointer is the engine's <see cref="InputSystem"/>'s. While the pointer is over the interface
+/// (<see cref="IsPointerOverInterface(Vector2)"/>), presses do not reach colliders in the world: the event system is
+/// the input system's <see cref="IPointerCover"/>. An open drop-down list covers the whole screen in that sense: a
+/// press outside its options only closes it.</para>
 /// </remarks>
-public sealed class EventSystem : EngineService
+public sealed class EventSystem : EngineService, IPointerCover
 {
     private CanvasSystem canvases = null!;
     private GameObject? currentSelected;
@@ -28,8 +30,10 @@ public sealed class EventSystem : EngineService
     /// <summary>The selected interface object (the last interactable control pressed), or null.</summary>
     public GameObject? CurrentSelected => currentSelected.IsAlive() ? currentSelected : null;
 
-    /// <summary>The pointer read each frame; null leaves the interface without pointer input.</summary>
+    /// <summary>The pointer read each frame in place of the engine's input system, or null to read that.</summary>
     internal IPointerState? Pointer { get; set; }
+
+    private IPointerState? CurrentPointer => Pointer ?? Engine.GetService<InputSystem>();
 
     /// <summary>Sets the selected object (null clears the selection).</summary>
     public void SetSelected(GameObject? selected) => currentSelected = selected;
@@ -52,7 +56,15 @@ public sealed class EventSystem : EngineService
     public bool IsPointerOverInterface(Vector2 screenPoint) => canvases.OpenDropdown is not null || Raycast(screenPoint) is not null;
 
     /// <summary><see cref="IsPointerOverInterface(Vector2)"/> at the primary pointer's position.</summary>
-    public bool IsPointerOverInterface() => Pointer is { } pointer && IsPointerOverInterface(pointer.Position);
+    public bool IsPointerOverInterface() => CurrentPointer is { } pointer && IsPointerOverInterface(pointer.Position);
+
+    /// <summary>Lays the canvases out for the screen and tells whether a press at <paramref name="screenPoint"/> lands
+    /// on the interface (<see cref="IsPointerOverInterface(Vector2)"/>).</summary>
+    public bool Covers(Vector2 screenPoint)
+    {
+        canvases.Layout();
+        return IsPointerOverInterface(screenPoint);
+    }
 
     /// <summary>
     /// Taps the pointer at the centre of <paramref name="target"/>'s rectangle: a press and a release there, through the
@@ -83,13 +95,16 @@ public sealed class EventSystem : EngineService
     }
 
     /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.InterfaceEvents;
+
+    /// <inheritdoc />
     protected internal override void OnAdded() => canvases = Engine.Service<CanvasSystem>();
 
     /// <inheritdoc />
     protected internal override void OnPointerPhase()
     {
         canvases.Layout();
-        if (Pointer is not { } pointer) return;
+        if (CurrentPointer is not { } pointer) return;
         var position = pointer.Position;
         UpdateHover(position);
         if (pointer.Down) Press(position);

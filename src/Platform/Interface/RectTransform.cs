@@ -95,14 +95,15 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The element's rectangle in canvas units, measured from the bottom-left of the top-most canvas above
-    /// it (the screen rectangle divided by that canvas's scale factor); without a canvas, the screen rectangle.</summary>
+    /// it (the screen rectangle through that canvas's <see cref="Canvas.Mapping"/>); without a canvas, the screen
+    /// rectangle.</summary>
     public Rect Rect
     {
         get
         {
             var canvas = Canvas.RootOf(Transform);
             var screen = ScreenRect;
-            return canvas is null ? screen : screen.Scaled(1f / canvas.ScaleFactor);
+            return canvas is null ? screen : canvas.Mapping.ScreenToCanvas(screen);
         }
     }
 

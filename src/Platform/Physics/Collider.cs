@@ -9,8 +9,8 @@ namespace Broadside.Platform.Physics;
 /// object) when there is none. The shape follows the object's scale.
 /// </summary>
 /// <remarks>
-/// Solid colliders rest on and push each other; a trigger reports overlaps instead
-/// (<see cref="Component.OnTriggerEnter"/> and <see cref="Component.OnTriggerExit"/>), once per pair of colliders,
+/// Solid colliders rest on and push each other; a trigger reports overlaps instead,
+/// to the <see cref="ITriggerListener"/> components of both objects, once per pair of colliders,
 /// when at least one of the two objects has a rigid body. A collider that is disabled, deactivated or destroyed
 /// leaves its contacts without an exit call; enabled again inside a trigger, it enters anew.
 /// </remarks>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Broadside.Platform.Physics;
 
 /// <summary>
-/// A solid contact that has just begun, seen from the object receiving <see cref="Component.OnCollisionEnter"/>.
+/// A solid contact that has just begun, seen from the object whose <see cref="ICollisionListener"/> receives it.
 /// The engine reuses one instance for every call: read what you need during the call.
 /// </summary>
 public sealed class Collision

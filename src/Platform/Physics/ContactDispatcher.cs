@@ -4,28 +4,36 @@ using Broadside.Platform.Physics.Backend;
 namespace Broadside.Platform.Physics;
 
 /// <summary>
-/// Delivers the backend's contact notifications as lifecycle calls: to every component of each of the two objects
-/// that overrides the call, enabled or not, the object of the first collider first.
+/// Delivers the backend's contact notifications to the listeners of the two objects: to every component of each
+/// object that implements <see cref="ITriggerListener"/> or <see cref="ICollisionListener"/>, enabled or not, the
+/// object of the first collider first.
 /// </summary>
 internal sealed class ContactDispatcher : IContactListener
 {
     private readonly List<Component> recipients = [];
     private readonly Collision collision = new();
 
+    private enum Contact
+    {
+        TriggerEnter,
+        TriggerExit,
+        CollisionEnter,
+    }
+
     public void OnTriggerBegin(SimulationCollider a, SimulationCollider b)
     {
         var first = (Collider)a.Owner!;
         var second = (Collider)b.Owner!;
-        Send(first, second, LifecycleCalls.OnTriggerEnter);
-        Send(second, first, LifecycleCalls.OnTriggerEnter);
+        Send(first, second, Contact.TriggerEnter);
+        Send(second, first, Contact.TriggerEnter);
     }
 
     public void OnTriggerEnd(SimulationCollider a, SimulationCollider b)
     {
         var first = (Collider)a.Owner!;
         var second = (Collider)b.Owner!;
-        Send(first, second, LifecycleCalls.OnTriggerExit);
-        Send(second, first, LifecycleCalls.OnTriggerExit);
+        Send(first, second, Contact.TriggerExit);
+        Send(second, first, Contact.TriggerExit);
     }
 
     public void OnCollisionBegin(in CollisionContact contact)
@@ -44,10 +52,10 @@ internal sealed class ContactDispatcher : IContactListener
         collision.Point = contact.Point;
         collision.Normal = normal;
         collision.RelativeVelocity = relativeVelocity;
-        Send(receiver, other, LifecycleCalls.OnCollisionEnter);
+        Send(receiver, other, Contact.CollisionEnter);
     }
 
-    private void Send(Collider receiver, Collider other, LifecycleCalls call)
+    private void Send(Collider receiver, Collider other, Contact contact)
     {
         if (!receiver.IsAlive() || !other.IsAlive() || receiver.Owner is null) return;
         recipients.Clear();
@@ -56,17 +64,17 @@ internal sealed class ContactDispatcher : IContactListener
         {
             foreach (var component in recipients)
             {
-                if ((component.Calls & call) == 0 || component.IsDestroyed) continue;
-                switch (call)
+                if (component.IsDestroyed) continue;
+                switch (contact)
                 {
-                    case LifecycleCalls.OnTriggerEnter:
-                        component.OnTriggerEnter(other);
+                    case Contact.TriggerEnter when component is ITriggerListener listener:
+                        listener.OnTriggerEnter(other);
                         break;
-                    case LifecycleCalls.OnTriggerExit:
-                        component.OnTriggerExit(other);
+                    case Contact.TriggerExit when component is ITriggerListener listener:
+                        listener.OnTriggerExit(other);
                         break;
-                    default:
-                        component.OnCollisionEnter(collision);
+                    case Contact.CollisionEnter when component is ICollisionListener listener:
+                        listener.OnCollisionEnter(collision);
                         break;
                 }
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Broadside.Platform.Input;
 using Broadside.Platform.Physics.Backend;
 
 namespace Broadside.Platform.Physics;
@@ -12,6 +13,12 @@ namespace Broadside.Platform.Physics;
 /// <see cref="Simulate"/> reads the poses the game gave to transforms (so a moved or teleported object is seen where
 /// it now is), steps the world, writes the new poses of moving bodies back to their transforms, moves the 2D bodies,
 /// and only then delivers the step's contact calls. Queries read the transforms first as well.
+/// <para>In the pointer phase it brings the <see cref="InputSystem"/>'s primary pointer to the colliders: a press goes
+/// (<see cref="Component.OnPointerDown"/>) to the object of the first collider, triggers included, on the main
+/// camera's ray through the pointer; on every later frame the pointer stays down that object gets
+/// <see cref="Component.OnPointerDrag"/>, and the release (<see cref="Component.OnPointerUp"/>), wherever the pointer
+/// is by then. A press the input system found over the interface (<see cref="InputSystem.PressOverInterface"/>)
+/// does not reach the world.</para>
 /// </remarks>
 public sealed class PhysicsWorld : EngineService, IDisposable
 {
@@ -22,11 +29,13 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     private readonly List<Collider> colliders = [];
     private readonly List<Body2D> planarBodies = [];
     private readonly List<SimulationCollider> found = [];
+    private readonly ColliderPointer pointer;
 
     /// <summary>Creates an empty world with gravity (0, -9.81, 0).</summary>
     public PhysicsWorld()
     {
         Simulation = new SimulationWorld { Listener = new ContactDispatcher() };
+        pointer = new ColliderPointer(this);
     }
 
     /// <summary>The acceleration of gravity on every rigid body that uses it.</summary>
@@ -39,7 +48,13 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     /// <summary>The acceleration of gravity on 2D bodies, scaled by each body's gravity scale.</summary>
     public Vector2 Gravity2D { get; set; } = new(0f, -9.81f);
 
+    /// <summary>The object whose collider the current press landed on, while the pointer stays down; otherwise null.</summary>
+    public GameObject? PressedObject => pointer.Pressed;
+
     internal SimulationWorld Simulation { get; }
+
+    /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.Physics;
 
     /// <summary>Frees the simulation's unmanaged memory; the engine calls it when it is disposed.</summary>
     public void Dispose() => Simulation.Dispose();
@@ -106,6 +121,13 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         found.Clear();
         Simulation.OverlapBox(centre, halfExtents, orientation, layerMask, includeTriggers, found);
         return Collect(results);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnPointerPhase()
+    {
+        if (Engine.GetService<InputSystem>() is not { } input) return;
+        pointer.Update(input.PointerDown, input.PointerHeld, input.PointerUp, input.PointerPosition, pressReachesWorld: !input.PressOverInterface);
     }
 
     internal void Register(Rigidbody rigidbody)

@@ -49,6 +49,9 @@ public sealed class RenderSettings : EngineService
     /// <summary>A factor on <see cref="LightColor"/>.</summary>
     public float LightIntensity { get; set; } = 0.85f;
 
+    /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.Settings;
+
     /// <summary>
     /// How much fog covers a surface <paramref name="distance"/> from the eye: 0 when fog is off or before
     /// <see cref="FogStart"/>, rising linearly to 1 at <see cref="FogEnd"/>. An end at or before the start is a

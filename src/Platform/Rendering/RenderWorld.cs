@@ -76,6 +76,9 @@ public sealed class RenderWorld : EngineService
     internal void RemoveVirtualCamera(VirtualCamera virtualCamera) => virtualCameras.Remove(virtualCamera);
 
     /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.Rendering;
+
+    /// <inheritdoc />
     protected internal override void OnTimersPhase()
     {
         var deltaTime = Engine.Time.DeltaTime;

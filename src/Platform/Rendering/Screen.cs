@@ -29,6 +29,9 @@ public sealed class Screen : EngineService
     /// <summary>Whether the window covers the whole display; the host applies it.</summary>
     public bool FullScreen { get; set; }
 
+    /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.Settings;
+
     /// <summary>
     /// The size of <paramref name="engine"/>'s screen, or the default size when it has none yet. Reading it never adds
     /// the service, so it is safe inside another service's phase.

@@ -115,6 +115,9 @@ public sealed class TweenEngine : EngineService
     }
 
     /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.Tweens;
+
+    /// <inheritdoc />
     protected internal override void OnTimersPhase()
     {
         try

@@ -13,13 +13,13 @@ public class HapticGlowEdgeTests
     private static readonly float[] Inwards = [1f, 10f, 20f, 34f];
     private const float PastTheGlow = 60f;
 
-    // The window in canvas units: a portrait window of the canvas's own shape is the canvas; a landscape one keeps
-    // the canvas's height and reaches past its sides; a taller one keeps its width and reaches above and below.
+    // The window in canvas units: the canvas covers it from its bottom-left corner, 1920 units high on a window of
+    // the reference shape or a wider one, 1080 units wide on a taller one.
     public static TheoryData<int, int, float, float, float, float> Windows() => new()
     {
         { 1080, 1920, 0f, 0f, 1080f, 1920f },
-        { 1920, 1080, -1166.667f, 0f, 3413.333f, 1920f },
-        { 900, 2000, 0f, -240f, 1080f, 2400f },
+        { 1920, 1080, 0f, 0f, 3413.333f, 1920f },
+        { 900, 2000, 0f, 0f, 1080f, 2400f },
     };
 
     [Theory]
@@ -86,7 +86,7 @@ public class HapticGlowEdgeTests
     [InlineData(8f, PastTheGlow)]
     public void The_corners_glow_like_the_edges_neither_brighter_where_the_strips_meet_nor_dark(float fromSide, float fromEnd)
     {
-        var window = new CanvasRect(-1166.667f, 0f, 3413.333f, 1920f);
+        var window = new CanvasRect(0f, 0f, 3413.333f, 1920f);
         var glow = DrawnGlow(1920, 1080);
         var edgeLike = GlowView.OpacityAt(glow, new Vector2(window.Center.X, window.Y + MathF.Min(fromSide, fromEnd)));
 

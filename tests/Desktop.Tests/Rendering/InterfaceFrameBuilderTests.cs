@@ -46,9 +46,9 @@ public sealed class InterfaceFrameBuilderTests : IDisposable
 
         var laidOut = image.RectTransform.ScreenRect;
         var drawn = Assert.Single(_list.Commands).Rect;
-        var scaler = new CanvasScaler(width, height);
-        VectorAssert.Close(laidOut.Min, scaler.CanvasToScreen(new Vector2(drawn.X, drawn.Y)), 1e-3f);
-        VectorAssert.Close(laidOut.Max, scaler.CanvasToScreen(new Vector2(drawn.Right, drawn.Top)), 1e-3f);
+        var mapping = new CanvasMapping(width, height);
+        VectorAssert.Close(laidOut.Min, mapping.CanvasToScreen(new Vector2(drawn.X, drawn.Y)), 1e-3f);
+        VectorAssert.Close(laidOut.Max, mapping.CanvasToScreen(new Vector2(drawn.Right, drawn.Top)), 1e-3f);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Broadside.Desktop.Tests.Rendering;
 /// </summary>
 public class PlatformEnumMappingTests
 {
-    private static readonly CanvasScaler Reference = new((int)CanvasScaler.ReferenceWidth, (int)CanvasScaler.ReferenceHeight);
+    private static readonly CanvasMapping Reference = new((int)CanvasMapping.ReferenceWidth, (int)CanvasMapping.ReferenceHeight);
     private static readonly Rect Box = new(100f, 200f, 400f, 300f);
 
     public static TheoryData<PrimitiveMesh> Meshes() => [.. Enum.GetValues<PrimitiveMesh>()];

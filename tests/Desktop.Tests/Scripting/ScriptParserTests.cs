@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Broadside.Desktop.Scripting;
+using Broadside.Platform.Interface;
 
 namespace Broadside.Desktop.Tests.Scripting;
 
@@ -74,6 +76,25 @@ public class ScriptParserTests
     {
         var error = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse(script, "s.json"));
         Assert.StartsWith(expectedStart, error.Message);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1080f, 1920f, "1080", "1920")]
+    [InlineData(960, 540, 3413.333f, 1920f, "3413.33", "1920")]
+    [InlineData(540, 1200, 1080f, 2400f, "1080", "2400")]
+    public void PointerPointsReachEveryEdgeOfTheCanvasOfTheRunsWindowAndNoFurther(
+        int width, int height, float canvasWidth, float canvasHeight, string widthShown, string heightShown)
+    {
+        var window = new CanvasMapping(width, height);
+        string Pointer(float x, float y) => string.Create(CultureInfo.InvariantCulture, $"[{{\"pointer\": \"down\", \"x\": {x}, \"y\": {y}}}]");
+
+        var corner = Assert.IsType<PointerStep>(Assert.Single(ScriptParser.Parse(Pointer(canvasWidth, canvasHeight), "s.json", window: window)));
+        Assert.Equal(new Vector2(canvasWidth, canvasHeight), corner.Point);
+
+        var wide = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse(Pointer(canvasWidth + 1f, 0f), "s.json", window: window));
+        Assert.Equal($"s.json:1: steps[0].x: must be a number from 0 to {widthShown}", wide.Message);
+        var high = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse(Pointer(0f, canvasHeight + 1f), "s.json", window: window));
+        Assert.Equal($"s.json:1: steps[0].y: must be a number from 0 to {heightShown}", high.Message);
     }
 
     [Fact]

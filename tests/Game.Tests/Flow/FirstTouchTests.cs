@@ -3,6 +3,7 @@ using Broadside.Game.Tests.Support;
 using Broadside.Platform;
 using Broadside.Platform.Input;
 using Broadside.Platform.Interface;
+using Broadside.Platform.Joysticks;
 using Tessel.EventBroadcastSystem.Events;
 using Tessel.Managers;
 

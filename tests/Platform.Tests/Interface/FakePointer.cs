@@ -1,5 +1,5 @@
 using System.Numerics;
-using Broadside.Platform.Interface;
+using Broadside.Platform.Input;
 
 namespace Broadside.Platform.Tests.Interface;
 

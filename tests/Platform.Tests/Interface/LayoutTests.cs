@@ -9,14 +9,6 @@ public sealed class LayoutTests : IDisposable
 
     public void Dispose() => ui.Dispose();
 
-    [Theory]
-    [InlineData(540f, 960f, 0.5f)]
-    [InlineData(1080f, 1920f, 1f)]
-    [InlineData(1920f, 1080f, 0.5625f)]
-    [InlineData(1080f, 3840f, 1f)]
-    public void The_scale_factor_fits_the_whole_reference_screen(float width, float height, float expected) =>
-        Assert.Equal(expected, Canvas.ScaleFactorFor(width, height), 5);
-
     [Fact]
     public void A_canvas_covers_the_screen_and_converts_points_both_ways()
     {
@@ -26,8 +18,8 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(new Vector2(1920f / 0.5625f, 1920f), ui.Canvas.Size);
         Assert.Equal(new Rect(0, 0, 1920, 1080), ui.Canvas.RectTransform.ScreenRect);
         Assert.Equal(new Vector3(960, 540, 0), ui.Canvas.Transform.Position);
-        Assert.Equal(new Vector2(200f, 400f), ui.Canvas.ScreenToCanvas(new Vector2(112.5f, 225f)));
-        Assert.Equal(new Vector2(112.5f, 225f), ui.Canvas.CanvasToScreen(new Vector2(200f, 400f)));
+        Assert.Equal(new Vector2(200f, 400f), ui.Canvas.Mapping.ScreenToCanvas(new Vector2(112.5f, 225f)));
+        Assert.Equal(new Vector2(112.5f, 225f), ui.Canvas.Mapping.CanvasToScreen(new Vector2(200f, 400f)));
     }
 
     public static TheoryData<string, Vector2, Vector2, Vector2, Vector2, Vector2, Rect, Rect> Placements => new()

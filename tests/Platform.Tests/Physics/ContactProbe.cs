@@ -4,7 +4,7 @@ using Broadside.Platform.Physics;
 namespace Broadside.Platform.Tests.Physics;
 
 /// <summary>Writes each contact call it receives ("name: enter other") into its engine's <see cref="ContactJournal"/>.</summary>
-public sealed class ContactProbe : Component
+public sealed class ContactProbe : Component, ITriggerListener, ICollisionListener
 {
     /// <summary>Runs after each call is written.</summary>
     public Action? AfterCall { get; set; }
@@ -15,11 +15,11 @@ public sealed class ContactProbe : Component
     /// <summary>What the last collision call reported.</summary>
     public CollisionSnapshot? LastCollision { get; private set; }
 
-    protected internal override void OnTriggerEnter(Collider other) => Write("enter", other);
+    public void OnTriggerEnter(Collider other) => Write("enter", other);
 
-    protected internal override void OnTriggerExit(Collider other) => Write("exit", other);
+    public void OnTriggerExit(Collider other) => Write("exit", other);
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    public void OnCollisionEnter(Collision collision)
     {
         LastCollision = new CollisionSnapshot(collision.Collider, collision.Rigidbody, collision.Point, collision.Normal, collision.RelativeVelocity);
         Write("hit", collision.Collider);

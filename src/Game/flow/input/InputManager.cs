@@ -2,6 +2,7 @@ using System.Numerics;
 using Broadside.Platform;
 using Broadside.Platform.Input;
 using Broadside.Platform.Interface;
+using Broadside.Platform.Joysticks;
 using Tessel.EventBroadcastSystem.Events;
 using Tessel.Utilities;
 

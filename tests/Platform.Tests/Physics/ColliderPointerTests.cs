@@ -3,8 +3,9 @@ using Broadside.Platform.Input;
 using Broadside.Platform.Interface;
 using Broadside.Platform.Physics;
 using Broadside.Platform.Rendering;
+using Broadside.Platform.Tests.InputService;
 
-namespace Broadside.Platform.Tests.InputService;
+namespace Broadside.Platform.Tests.Physics;
 
 /// <summary>
 /// A main camera at the origin looking along +z over a 540 x 960 screen, with a 2 x 2 x 2 box "crate" straight ahead at
@@ -57,7 +58,7 @@ public sealed class ColliderPointerTests : IDisposable
         scene.Engine.RunFrames(4);
 
         Assert.Empty(log);
-        Assert.Null(scene.Input.PressedObject);
+        Assert.Null(scene.Engine.Service<PhysicsWorld>().PressedObject);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace Broadside.Platform.Tests.InputService;
+namespace Broadside.Platform.Tests.Physics;
 
 /// <summary>Writes each pointer call it gets, with the object's name and the frame, to a shared log.</summary>
 internal sealed class PointerProbe : Component

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Broadside.Platform.Input;
 using Broadside.Platform.Interface;
-using Broadside.Platform.Rendering;
 
-namespace Broadside.Platform.Input;
+namespace Broadside.Platform.Joysticks;
 
 /// <summary>
 /// An on-screen stick: a press within its area puts down a base, and dragging away from it sets
@@ -72,14 +72,7 @@ public sealed class Joystick : Component
     public Vector2 HandlePosition { get; private set; }
 
     /// <summary><see cref="Radius"/> in pixels of the current screen.</summary>
-    public float RadiusPixels
-    {
-        get
-        {
-            var size = Screen.SizeIn(Engine);
-            return Radius * Canvas.ScaleFactorFor(size.X, size.Y);
-        }
-    }
+    public float RadiusPixels => Radius * CanvasMapping.Of(Engine).Scale;
 
     /// <summary>Sets both axes, kept within the unit circle, as if dragged there.</summary>
     public void SetAxes(float horizontal, float vertical)
@@ -154,7 +147,7 @@ public sealed class Joystick : Component
 
     private bool InArea(Vector2 point)
     {
-        var fraction = point / Screen.SizeIn(Engine);
+        var fraction = point / CanvasMapping.Of(Engine).ScreenSize;
         return fraction.X >= AreaMin.X && fraction.X <= AreaMax.X && fraction.Y >= AreaMin.Y && fraction.Y <= AreaMax.Y;
     }
 

@@ -1,4 +1,4 @@
-namespace Broadside.Platform.Input;
+namespace Broadside.Platform.Joysticks;
 
 /// <summary>Where a <see cref="Joystick"/>'s base sits while it is pressed.</summary>
 public enum JoystickMode

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Broadside.Platform.Input;
+using Broadside.Platform.Joysticks;
 using Broadside.Platform.Rendering;
 using Broadside.Platform.Tests.Mathematics;
 
-namespace Broadside.Platform.Tests.Joystick;
+namespace Broadside.Platform.Tests.Joysticks;
 
 public sealed class JoystickTests : IDisposable
 {
     private readonly Engine engine = new();
-    private readonly Input.Joystick stick;
+    private readonly Joystick stick;
     private readonly Transform handle;
 
     public JoystickTests()
@@ -17,7 +18,7 @@ public sealed class JoystickTests : IDisposable
         engine.Service<Screen>().SetSize(1080, 1920);
         var go = new GameObject("Movement");
         handle = new GameObject("Handle", go.Transform).Transform;
-        stick = go.AddComponent<Input.Joystick>();
+        stick = go.AddComponent<Joystick>();
         stick.Radius = 100f;
         stick.Handle = handle;
         stick.Drive(Vector2.Zero, held: false);
@@ -25,7 +26,7 @@ public sealed class JoystickTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    private static Vector2 Axes(Input.Joystick joystick) => joystick.Direction;
+    private static Vector2 Axes(Joystick joystick) => joystick.Direction;
 
     [Theory]
     [InlineData(50f, 0f, 0.5f, 0f)]
@@ -141,7 +142,7 @@ public sealed class JoystickTests : IDisposable
         var registry = engine.Service<JoystickRegistry>();
         var hidden = new GameObject("hud");
         hidden.SetActive(false);
-        var other = hidden.AddComponent<Input.Joystick>();
+        var other = hidden.AddComponent<Joystick>();
         other.RegisteredName = "Aim";
 
         Assert.Same(stick, registry.Find("Movement"));

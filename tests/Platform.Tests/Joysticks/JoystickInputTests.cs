@@ -1,22 +1,23 @@
 using System.Numerics;
 using Broadside.Platform.Input;
+using Broadside.Platform.Joysticks;
 using Broadside.Platform.Rendering;
 
-namespace Broadside.Platform.Tests.Joystick;
+namespace Broadside.Platform.Tests.Joysticks;
 
 public sealed class JoystickInputTests : IDisposable
 {
     private readonly Engine engine = new();
     private readonly ScriptedInputSource pointer = new();
     private readonly InputSystem input;
-    private readonly Input.Joystick stick;
+    private readonly Joystick stick;
 
     public JoystickInputTests()
     {
         engine.Service<Screen>().SetSize(1080, 1920);
         input = engine.Service<InputSystem>();
         input.Source = pointer;
-        stick = new GameObject("Movement").AddComponent<Input.Joystick>();
+        stick = new GameObject("Movement").AddComponent<Joystick>();
         stick.Radius = 100f;
         engine.Frame();
     }
@@ -49,7 +50,7 @@ public sealed class JoystickInputTests : IDisposable
 
     private sealed class AxisReader : Component
     {
-        public Input.Joystick? Stick { get; set; }
+        public Joystick? Stick { get; set; }
 
         public List<float> Seen { get; } = [];
 

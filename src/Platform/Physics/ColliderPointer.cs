@@ -1,15 +1,14 @@
 using System.Numerics;
-using Broadside.Platform.Physics;
 using Broadside.Platform.Rendering;
 
-namespace Broadside.Platform.Input;
+namespace Broadside.Platform.Physics;
 
 /// <summary>
 /// Pointer events on colliders: a press goes to the object of the first collider (triggers included) on the ray from
 /// the main camera through the pointer; while the pointer stays down that object gets a drag every later frame, and
 /// the release, wherever the pointer then is. Each call reaches every component of the object that overrides it.
 /// </summary>
-internal sealed class ColliderPointer(Engine engine)
+internal sealed class ColliderPointer(PhysicsWorld world)
 {
     private GameObject? pressed;
 
@@ -37,11 +36,9 @@ internal sealed class ColliderPointer(Engine engine)
 
     private GameObject? ObjectUnder(Vector2 screenPoint)
     {
-        var camera = engine.GetService<RenderWorld>()?.MainCamera;
-        var physics = engine.GetService<PhysicsWorld>();
-        if (camera is null || physics is null) return null;
+        if (world.Engine.GetService<RenderWorld>()?.MainCamera is not { } camera) return null;
         var ray = camera.ScreenPointToRay(screenPoint);
-        return physics.Raycast(ray.Origin, ray.Direction, out var hit, includeTriggers: true) ? hit.Collider.GameObject : null;
+        return world.Raycast(ray.Origin, ray.Direction, out var hit, includeTriggers: true) ? hit.Collider.GameObject : null;
     }
 
     private static void Send(GameObject target, LifecycleCalls call)

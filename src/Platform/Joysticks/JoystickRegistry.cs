@@ -1,6 +1,7 @@
 using System.Numerics;
+using Broadside.Platform.Input;
 
-namespace Broadside.Platform.Input;
+namespace Broadside.Platform.Joysticks;
 
 /// <summary>
 /// The on-screen joysticks by name. A joystick is registered from its creation (the first time its object is
@@ -37,6 +38,9 @@ public sealed class JoystickRegistry : EngineService
 
     /// <summary>Feeds this frame's pointer to every registered joystick (see <see cref="Joystick.Drive(Vector2, bool)"/>).</summary>
     public void Drive(Vector2 pointerScreen, bool held) => DriveAll(pointerScreen, held, pressAllowed: true);
+
+    /// <inheritdoc />
+    protected internal override ServiceRank Rank => ServiceRank.Joysticks;
 
     /// <inheritdoc />
     protected internal override void OnPointerPhase()

@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Broadside.Platform.Interface;
+namespace Broadside.Platform.Input;
 
-/// <summary>The primary pointer as the event system reads it each frame, in screen pixels from the bottom-left.</summary>
+/// <summary>The primary pointer as a frame reads it, in screen pixels from the bottom-left; the <see cref="InputSystem"/> is one.</summary>
 internal interface IPointerState
 {
     /// <summary>True on the frame the pointer went down.</summary>
