@@ -18,8 +18,7 @@ internal sealed record PointerPlayStep(int Frame, string Phase, Vector2 Point) :
 
     public override void Queue(Engine engine, ScriptedInputSource input)
     {
-        var screen = engine.Service<Screen>();
-        var point = new Vector2(Point.X * screen.Width / Canvas.ReferenceWidth, Point.Y * screen.Height / Canvas.ReferenceHeight);
+        var point = CanvasMapping.Of(engine).CanvasToScreen(Point);
         _ = Phase switch
         {
             Down => input.PointerDown(point),

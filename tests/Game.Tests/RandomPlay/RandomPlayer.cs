@@ -324,21 +324,30 @@ internal sealed class RandomPlayer
     private Vector2 CanvasOf(Vector3 world)
     {
         var camera = session.Engine.GetService<RenderWorld>()?.MainCamera;
-        if (camera is null) return new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f);
+        if (camera is null) return CanvasSize / 2f;
         var screen = camera.WorldToScreenPoint(world);
         return ToCanvas(new Vector2(screen.X, screen.Y));
     }
 
     private Vector2 ToCanvas(Vector2 screenPoint)
     {
-        var screen = session.Engine.Service<Screen>();
-        var x = screenPoint.X * Canvas.ReferenceWidth / screen.Width;
-        var y = screenPoint.Y * Canvas.ReferenceHeight / screen.Height;
-        if (!float.IsFinite(x) || !float.IsFinite(y)) return new Vector2(Canvas.ReferenceWidth / 2f, Canvas.ReferenceHeight / 2f);
-        return new Vector2(MathF.Round(Math.Clamp(x, 0f, Canvas.ReferenceWidth)), MathF.Round(Math.Clamp(y, 0f, Canvas.ReferenceHeight)));
+        var size = CanvasSize;
+        var point = CanvasMapping.Of(session.Engine).ScreenToCanvas(screenPoint);
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y)) return size / 2f;
+        return new Vector2(MathF.Round(Math.Clamp(point.X, 0f, size.X)), MathF.Round(Math.Clamp(point.Y, 0f, size.Y)));
     }
 
-    private Vector2 AnyCanvasPoint() => new(random.Next(0, (int)Canvas.ReferenceWidth + 1), random.Next(0, (int)Canvas.ReferenceHeight + 1));
+    // The canvas as it is on the run's window, whole units (a script's pointer points stay inside it).
+    private Vector2 CanvasSize
+    {
+        get
+        {
+            var size = CanvasMapping.Of(session.Engine).CanvasSize;
+            return new Vector2(MathF.Floor(size.X), MathF.Floor(size.Y));
+        }
+    }
+
+    private Vector2 AnyCanvasPoint() => new(random.Next(0, (int)CanvasSize.X + 1), random.Next(0, (int)CanvasSize.Y + 1));
 
     private Vector3 DeckPoint() => new(Quarter(Between(-12f, 16f)), DeckHeight, Quarter(Between(-10f, 10f)));
 
