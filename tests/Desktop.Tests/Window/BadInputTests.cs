@@ -24,6 +24,37 @@ public sealed class BadInputTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--headless|--frames|3|--data-dir|", "--data-dir: must name a directory")]
+    [InlineData("--headless|--frames|3|--data-dir|   ", "--data-dir: must name a directory")]
+    [InlineData("--headless|--frames|3|--data-dir|{folder}|--dump-state|{folder}", "--dump-state: is a directory, not a file")]
+    [InlineData("--headless|--seconds|Infinity|--data-dir|{folder}", "--seconds: must be a number of seconds from 0 to 604800, got 'Infinity'")]
+    [InlineData("--headless|--seconds|NaN|--data-dir|{folder}", "--seconds: must be a number of seconds from 0 to 604800, got 'NaN'")]
+    [InlineData("--headless|--seconds|-1|--data-dir|{folder}", "--seconds: must be a number of seconds from 0 to 604800, got '-1'")]
+    [InlineData("--headless|--seconds|1e300|--data-dir|{folder}", "--seconds: must be a number of seconds from 0 to 604800, got '1e300'")]
+    [InlineData("--headless|--frames|abc|--data-dir|{folder}", "--frames: must be a whole number from 0 to 36288000, got 'abc'")]
+    [InlineData("--headless|--frames|2147483647|--data-dir|{folder}", "--frames: must be a whole number from 0 to 36288000")]
+    public void BadOptionValueIsRefusedWithoutATraceOrATypeName(string arguments, string expected)
+    {
+        var result = GameProcess.Run(arguments.Replace("{folder}", folder, StringComparison.Ordinal).Split('|'));
+
+        AssertOneLineRefusal(result, expected);
+        Assert.DoesNotContain("System.", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ADumpThatCannotBeWrittenIsOneLineAfterTheRunHasQuitAndSaved()
+    {
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, string.Empty);
+        var dump = Path.Combine(blocker, "dump.json");
+
+        var result = GameProcess.Run("--headless", "--frames", "120", "--data-dir", folder, "--dump-state", dump);
+
+        AssertOneLineRefusal(result, $"--dump-state: cannot write {dump}");
+        Assert.True(File.Exists(Path.Combine(folder, "prefs.json")), "the run left no preferences file");
+    }
+
+    [Theory]
     [InlineData("[\n  { \"frame\": 5, \"click\": \"DemoButton\" },\n  { \"pointer\": \"down\", \"x\": 2000, \"y\": 10 }\n]", "bad.json:3: steps[1].x")]
     [InlineData("[\n  { \"frame\": 0, \"key\": \"Space\" }\n]", "bad.json:2: steps[0].frame")]
     [InlineData("{ \"steps\": [\n  { \"key\": \"NoSuchKey\" }\n] }", "bad.json:2: steps[0].key")]
