@@ -44,7 +44,7 @@ public static class GameHost
         Engine engine;
         try
         {
-            script = options.ScriptFile is { } file ? ScriptParser.ParseFile(file, name => Enum.TryParse<Key>(name, out _)) : null;
+            script = options.ScriptFile is { } file ? ScriptParser.ParseFile(file) : null;
             engine = StartEngine(options);
         }
         catch (Exception e) when (e is ScriptFormatException or PreferencesUnavailableException)

@@ -60,13 +60,34 @@ public sealed class BadInputTests : IDisposable
     [InlineData("{ \"steps\": [\n  { \"key\": \"NoSuchKey\" }\n] }", "bad.json:2: steps[0].key")]
     [InlineData("[\n  { \"wait\": 1 },\n  { \"click\": \"DemoButton\", \"colour\": 3 }\n]", "bad.json:3: steps[1].colour")]
     [InlineData("[\n  { \"click\": \"DemoButton\" \n  { \"wait\": 1 }\n]", "bad.json:3:")]
-    [InlineData("[\n  { \"wait\": 0.1 },\n  { \"click\": \"NoSuchButton\" }\n]", "bad.json:3: click")]
+    [InlineData("[\n  { \"wait\": 0.1 },\n  { \"click\": \"NoSuchButton\" }\n]", "bad.json:3: steps[1]: click: no active object named \"NoSuchButton\"")]
+    [InlineData("[\n  { \"key\": \"999\" }\n]", "bad.json:2: steps[0].key: unknown key \"999\"")]
+    [InlineData("[\n  { \"key\": \"A, B\" }\n]", "bad.json:2: steps[0].key: unknown key \"A, B\"")]
+    [InlineData("[\n  { \"drag\": { \"from\": [0, 6, 0], \"to\": [1, 6, 0] }, \"frames\": 2147483647 }\n]", "bad.json:2: steps[0].frames: must be an integer from 1 to 36000")]
     public void BadScriptNamesTheFileLineAndField(string script, string expected)
     {
         var path = Path.Combine(folder, "bad.json");
         File.WriteAllText(path, script);
         var result = GameProcess.Run("--demo", "--headless", "--frames", "30", "--script", path, "--data-dir", folder);
         AssertOneLineRefusal(result, expected);
+    }
+
+    [Fact]
+    public void AScriptThatNeverEndsIsRefused()
+    {
+        var result = GameProcess.Run("--headless", "--frames", "30", "--script", "/dev/zero", "--data-dir", folder);
+        AssertOneLineRefusal(result, "zero: too large: a script holds at most 8 MiB");
+    }
+
+    [Fact]
+    public void AScriptOfMoreStepsThanTheLimitIsRefusedAtTheFirstStepTooMany()
+    {
+        var path = Path.Combine(folder, "long.json");
+        File.WriteAllLines(path, ["[", .. Enumerable.Repeat("{ \"waitFrames\": 1 },", 100_000), "{ \"waitFrames\": 1 }", "]"]);
+
+        var result = GameProcess.Run("--headless", "--frames", "30", "--script", path, "--data-dir", folder);
+
+        AssertOneLineRefusal(result, "long.json:100002: steps[100000]: a script holds at most 100000 steps");
     }
 
     [Fact]
