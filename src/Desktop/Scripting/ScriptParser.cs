@@ -6,6 +6,7 @@ using System.Text.Json;
 using Broadside.Desktop.Hosting;
 using Broadside.Platform.Input;
 using Broadside.Platform.Interface;
+using Broadside.Platform.Resources;
 
 namespace Broadside.Desktop.Scripting;
 
@@ -44,17 +45,19 @@ public static class ScriptParser
     /// the replacement character.</summary>
     public static IReadOnlyList<ScriptStep> ParseFile(string path, Func<string, bool>? isKnownKey = null)
     {
-        byte[] bytes;
+        string? text;
         try
         {
-            bytes = ReadAtMost(path, MaxFileBytes);
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ScriptFormatException($"{path}: cannot be read: {e.Message}");
         }
-        var text = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsSpan(Encoding.UTF8.Preamble.Length) : bytes;
-        return Parse(Encoding.UTF8.GetString(text), Path.GetFileName(path), isKnownKey);
+        var fileName = Path.GetFileName(path);
+        return text is null
+            ? throw new ScriptFormatException($"{fileName}: too large: a script holds at most {MaxFileBytes >> 20} MiB")
+            : Parse(text, fileName, isKnownKey);
     }
 
     /// <summary>Reads a script from its text; <paramref name="fileName"/> names it in messages.</summary>
@@ -102,20 +105,6 @@ public static class ScriptParser
             }
             return result;
         }
-    }
-
-    private static byte[] ReadAtMost(string path, int limit)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        using var content = new MemoryStream();
-        var buffer = new byte[64 * 1024];
-        int read;
-        while ((read = file.Read(buffer)) > 0)
-        {
-            content.Write(buffer, 0, read);
-            if (content.Length > limit) throw new ScriptFormatException($"{Path.GetFileName(path)}: too large: a script holds at most {limit >> 20} MiB");
-        }
-        return content.ToArray();
     }
 
     private static string FirstSentence(string message)
