@@ -59,8 +59,8 @@ public static class LaunchOptionsParser
             Demo = result.GetValue(Demo),
         };
 
-        if (options.ScriptFile is { } script && !File.Exists(script)) error = $"--script: file not found: {script}";
-        else if (FirstDirectoryNamedAsFile(options) is { } option) error = option;
+        if (FirstDirectoryNamedAsFile(options) is { } option) error = option;
+        else if (options.ScriptFile is { } script && !File.Exists(script)) error = $"--script: file not found: {script}";
         else if (result.GetValue(Size) is { } size)
         {
             if (TryParseSize(size, out var width, out var height)) options = options with { Width = width, Height = height };
@@ -69,14 +69,12 @@ public static class LaunchOptionsParser
         return error is null ? options : null;
     }
 
-    // The files the run writes at its end are checked now, so a run does not play to the end only to fail there.
+    // The files the run writes at its end are checked now too, so a run does not play to the end only to fail there.
     private static string? FirstDirectoryNamedAsFile(LaunchOptions options) =>
-        (ScreenshotFile: options.ScreenshotFile, DumpStateFile: options.DumpStateFile) switch
-        {
-            ({ } screenshot, _) when Directory.Exists(screenshot) => $"--screenshot: is a directory, not a file: {screenshot}",
-            (_, { } dump) when Directory.Exists(dump) => $"--dump-state: is a directory, not a file: {dump}",
-            _ => null,
-        };
+        new (string Option, string? Path)[] { ("--script", options.ScriptFile), ("--screenshot", options.ScreenshotFile), ("--dump-state", options.DumpStateFile) }
+            .Where(file => file.Path is { } path && Directory.Exists(path))
+            .Select(file => $"{file.Option}: is a directory, not a file: {file.Path}")
+            .FirstOrDefault();
 
     private static Option<int?> WholeNumberOption(string name, string description, int minimum, int maximum) => new(name)
     {

@@ -47,9 +47,10 @@ public sealed class LaunchOptionsParserTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--script")]
     [InlineData("--dump-state")]
     [InlineData("--screenshot")]
-    public void AFileToWriteThatIsADirectoryIsRefusedBeforeTheRun(string option)
+    public void AFileThatIsADirectoryIsRefusedBeforeTheRun(string option)
     {
         Assert.Equal($"{option}: is a directory, not a file: {folder}", ErrorOf([option, folder]));
     }
