@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Broadside.Platform.Rendering;
+using Broadside.Platform.Resources;
 using Tessel.Managers;
 
 namespace Broadside.Content;
@@ -19,13 +20,21 @@ namespace Broadside.Content;
 ///   ]
 /// }
 /// </code>
-/// Any other field is an error, so later versions add fields here rather than having them ignored. Every failure is
-/// a <see cref="LevelDataException"/> whose message names the file and the field.
+/// Any other field is an error, so later versions add fields here rather than having them ignored. A file holds at
+/// most <see cref="MaxUnits"/> units in at most <see cref="MaxFileBytes"/>, so reading and building a level cost
+/// time and memory in proportion to a bounded file. Every failure is a <see cref="LevelDataException"/> whose
+/// message names the file and the field.
 /// </summary>
 public static class LevelFileReader
 {
     /// <summary>The version of the format this reader reads.</summary>
     public const int Version = 1;
+
+    /// <summary>The most units a level may have; the shipped levels have a few dozen.</summary>
+    public const int MaxUnits = 1000;
+
+    /// <summary>The largest level file read: 1 MiB, room for the most units written out at length.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private static readonly Color DefaultUnitColor = Color.FromHex("#8d7b68");
 
@@ -34,10 +43,10 @@ public static class LevelFileReader
     public static LevelData Read(string resourcesFolder, int index)
     {
         var name = LevelFile.DisplayName(index);
-        string json;
+        string? json;
         try
         {
-            json = File.ReadAllText(LevelFile.FullPath(resourcesFolder, index));
+            json = BoundedFile.ReadAllText(LevelFile.FullPath(resourcesFolder, index), MaxFileBytes);
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -47,7 +56,7 @@ public static class LevelFileReader
         {
             throw new LevelDataException($"{name}: the file cannot be read ({error.Message})", error);
         }
-        return Parse(name, json);
+        return json is null ? throw new LevelDataException($"{name}: the file is larger than {MaxFileBytes >> 20} MiB") : Parse(name, json);
     }
 
     /// <summary>Reads the text <paramref name="json"/> of the level file named <paramref name="fileName"/> in messages.</summary>
@@ -69,7 +78,7 @@ public static class LevelFileReader
             var root = LevelJsonObject.Of(fileName, string.Empty, document.RootElement);
             var version = root.Integer("version", int.MinValue, "must be an integer");
             if (version != Version) throw root.Error("version", $"must be {Version}, the version this game reads (found {version})");
-            var level = new LevelData(root.Flag("isBossLevel", fallback: false), root.Objects("units").Select(ReadUnit).ToList());
+            var level = new LevelData(root.Flag("isBossLevel", fallback: false), root.Objects("units", MaxUnits, $"a level holds at most {MaxUnits} units").Select(ReadUnit).ToList());
             root.RejectUnread();
             return level;
         }

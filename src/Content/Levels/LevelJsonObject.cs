@@ -93,13 +93,18 @@ internal sealed class LevelJsonObject
         return new Vector3(axes[0], axes[1], axes[2]);
     }
 
-    /// <summary>A required array of objects, each read at its own path ("units[3]").</summary>
-    public IEnumerable<LevelJsonObject> Objects(string name)
+    /// <summary>
+    /// A required array of at most <paramref name="maxCount"/> objects, each read at its own path ("units[3]");
+    /// <paramref name="limit"/> says the most in the message for a longer array.
+    /// </summary>
+    public IEnumerable<LevelJsonObject> Objects(string name, int maxCount, string limit)
     {
         var value = Required(name);
         if (value.ValueKind != JsonValueKind.Array) throw Error(name, "must be an array");
+        var count = value.GetArrayLength();
+        if (count > maxCount) throw Error(name, $"{limit}, found {count}");
         var index = 0;
-        var items = new List<LevelJsonObject>(value.GetArrayLength());
+        var items = new List<LevelJsonObject>(count);
         foreach (var item in value.EnumerateArray()) items.Add(Of(file, $"{PathOf(name)}[{index++}]", item));
         return items;
     }

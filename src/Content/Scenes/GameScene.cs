@@ -121,6 +121,7 @@ public static class GameScene
         InterfaceElements.Label(title, "This level cannot be loaded", 56, Ink);
         var message = InterfaceElements.Pinned("Message", rect.Transform, new Vector2(0.5f), new Vector2(860f, 320f), new Vector2(0f, 20f));
         panel.messageText = InterfaceElements.Label(message, string.Empty, 40, Ink, TextAlignment.UpperLeft);
+        panel.messageText.WrapsLines = true;
 
         var close = InterfaceElements.Pinned("CloseButton", rect.Transform, new Vector2(0.5f, 0f), new Vector2(360f, 120f), new Vector2(0f, 110f));
         var closeButton = close.GameObject.AddComponent<Button>();

@@ -1,20 +1,26 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using Broadside.Desktop.Hosting;
 
 namespace Broadside.Desktop.CommandLine;
 
 /// <summary>Reads <see cref="LaunchOptions"/> from the command line.</summary>
+/// <remarks>
+/// Every value is read by a parser of our own, so a bad one is refused with the option's name, the rule and what was
+/// given (<c>--frames: must be a whole number from 0 to 36288000, got 'abc'</c>), never with a .NET type name.
+/// </remarks>
 public static class LaunchOptionsParser
 {
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window." };
-    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Directory for preferences and the log." };
-    private static readonly Option<int?> Seed = new("--seed") { Description = "Seed of the shared random source." };
-    private static readonly Option<int?> Frames = new("--frames") { Description = "Stop after N frames." };
-    private static readonly Option<double?> Seconds = new("--seconds") { Description = "Stop after S seconds of game time." };
-    private static readonly Option<string?> Script = new("--script") { Description = "Play a script of timed input (JSON)." };
+    private static readonly Option<string?> DataDir = PathOption("--data-dir", "Directory for preferences and the log.", "directory");
+    private static readonly Option<int?> Seed = WholeNumberOption("--seed", "Seed of the shared random source.", int.MinValue, int.MaxValue);
+    private static readonly Option<int?> Frames = WholeNumberOption("--frames", "Stop after N frames.", 0, RunLimit.MaxFrames);
+    private static readonly Option<double?> Seconds = SecondsOption("--seconds", "Stop after S seconds of game time.", RunLimit.MaxSeconds);
+    private static readonly Option<string?> Script = PathOption("--script", "Play a script of timed input (JSON).", "file");
     private static readonly Option<bool> Bot = new("--bot") { Description = "Let the built-in player play." };
-    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as PNG (window runs)." };
-    private static readonly Option<string?> DumpState = new("--dump-state") { Description = "Write the state dump (JSON) at the end." };
+    private static readonly Option<string?> Screenshot = PathOption("--screenshot", "Save the last frame as PNG (window runs).", "file");
+    private static readonly Option<string?> DumpState = PathOption("--dump-state", "Write the state dump (JSON) at the end.", "file");
     private static readonly Option<bool> Dev = new("--dev") { Description = "Development build: extra logging and shortcuts." };
     private static readonly Option<bool> Demo = new("--demo") { Description = "Open the demo scene instead of the game." };
     private static readonly Option<string?> Size = new("--size") { Description = "Window size as WxH (default 540x960)." };
@@ -53,8 +59,7 @@ public static class LaunchOptionsParser
             Demo = result.GetValue(Demo),
         };
 
-        if (options.Frames is < 0) error = "--frames: must be zero or more";
-        else if (options.Seconds is < 0 or double.NaN) error = "--seconds: must be zero or more";
+        if (FirstDirectoryNamedAsFile(options) is { } option) error = option;
         else if (options.ScriptFile is { } script && !File.Exists(script)) error = $"--script: file not found: {script}";
         else if (result.GetValue(Size) is { } size)
         {
@@ -62,6 +67,51 @@ public static class LaunchOptionsParser
             else error = $"--size: expected WxH with each side 64..8192, got '{size}'";
         }
         return error is null ? options : null;
+    }
+
+    // The files the run writes at its end are checked now too, so a run does not play to the end only to fail there.
+    private static string? FirstDirectoryNamedAsFile(LaunchOptions options) =>
+        new (string Option, string? Path)[] { ("--script", options.ScriptFile), ("--screenshot", options.ScreenshotFile), ("--dump-state", options.DumpStateFile) }
+            .Where(file => file.Path is { } path && Directory.Exists(path))
+            .Select(file => $"{file.Option}: is a directory, not a file: {file.Path}")
+            .FirstOrDefault();
+
+    private static Option<int?> WholeNumberOption(string name, string description, int minimum, int maximum) => new(name)
+    {
+        Description = description,
+        CustomParser = result => SingleToken(result) is { } token
+            && int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            && number >= minimum && number <= maximum
+                ? number
+                : Refuse<int?>(result, name, $"must be a whole number from {minimum} to {maximum}"),
+    };
+
+    private static Option<double?> SecondsOption(string name, string description, double maximum) => new(name)
+    {
+        Description = description,
+        CustomParser = result => SingleToken(result) is { } token
+            && double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+            && seconds is >= 0 && seconds <= maximum
+                ? seconds
+                : Refuse<double?>(result, name, $"must be a number of seconds from 0 to {maximum.ToString(CultureInfo.InvariantCulture)}"),
+    };
+
+    private static Option<string?> PathOption(string name, string description, string kind) => new(name)
+    {
+        Description = description,
+        CustomParser = result => SingleToken(result) is { } token && !string.IsNullOrWhiteSpace(token)
+            ? token
+            : Refuse<string?>(result, name, $"must name a {kind}"),
+    };
+
+    // The one value given to the option; none or several are refused by the command line's own arity check.
+    private static string? SingleToken(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
+
+    // Adds the error for a single value that breaks the option's rule.
+    private static T? Refuse<T>(ArgumentResult result, string name, string rule)
+    {
+        if (SingleToken(result) is { } token) result.AddError($"{name}: {rule}, got '{token}'");
+        return default;
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

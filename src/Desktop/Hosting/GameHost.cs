@@ -45,9 +45,7 @@ public static class GameHost
         Engine engine;
         try
         {
-            script = options.ScriptFile is { } file
-                ? ScriptParser.ParseFile(file, name => Enum.TryParse<Key>(name, out _), new CanvasMapping(options.Width, options.Height))
-                : null;
+            script = options.ScriptFile is { } file ? ScriptParser.ParseFile(file, window: new CanvasMapping(options.Width, options.Height)) : null;
             engine = StartEngine(options);
         }
         catch (Exception e) when (e is ScriptFormatException or PreferencesUnavailableException)
@@ -71,29 +69,48 @@ public static class GameHost
 
             using (frontEnd)
             {
-                try
-                {
-                    Play(engine, frontEnd, options, limit, script);
-                    engine.Quit();
-                    return Success;
-                }
-                catch (ScriptFormatException e)
-                {
-                    errors.WriteLine(e.Message);
-                    QuitAfterFailure(engine);
-                    return BadInput;
-                }
-                catch (Exception e)
-                {
-                    engine.Log.Exception(e);
-                    QuitAfterFailure(engine);
-                    return Crashed;
-                }
-                finally
-                {
-                    if (options.DumpStateFile is { } dump) StateDump.Write(engine, dump);
-                }
+                var exitCode = PlayAndQuit(engine, frontEnd, options, limit, script, errors);
+                if (options.DumpStateFile is { } dump && !TryWriteDump(engine, dump, errors) && exitCode == Success) exitCode = BadInput;
+                return exitCode;
             }
+        }
+    }
+
+    private static int PlayAndQuit(Engine engine, IFrontEnd frontEnd, LaunchOptions options, RunLimit limit, IReadOnlyList<ScriptStep>? script,
+        TextWriter errors)
+    {
+        try
+        {
+            Play(engine, frontEnd, options, limit, script);
+            engine.Quit();
+            return Success;
+        }
+        catch (ScriptFormatException e)
+        {
+            errors.WriteLine(e.Message);
+            QuitAfterFailure(engine);
+            return BadInput;
+        }
+        catch (Exception e)
+        {
+            engine.Log.Exception(e);
+            QuitAfterFailure(engine);
+            return Crashed;
+        }
+    }
+
+    // The dump is written however the run ended; a file that cannot be written is said in one line.
+    private static bool TryWriteDump(Engine engine, string path, TextWriter errors)
+    {
+        try
+        {
+            StateDump.Write(engine, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"--dump-state: cannot write {path}: {e.Message}");
+            return false;
         }
     }
 

@@ -7,6 +7,12 @@ namespace Broadside.Desktop.Hosting;
 /// <param name="Seconds">Seconds of game time to run, if limited.</param>
 public sealed record RunLimit(int? Frames, double? Seconds)
 {
+    /// <summary>The longest run that may be asked for: one week of game time.</summary>
+    public const double MaxSeconds = 7 * 24 * 60 * 60;
+
+    /// <summary>The most frames that may be asked for: one week of game time at 60 frames a second.</summary>
+    public const int MaxFrames = (int)(MaxSeconds * 60);
+
     /// <summary>True when the run has no limit of its own.</summary>
     public bool IsUnlimited => Frames is null && Seconds is null;
 

@@ -1,6 +1,6 @@
 namespace Broadside.Desktop.Rendering;
 
-/// <summary>Finds a TrueType font installed on the machine for the interface text.</summary>
+/// <summary>Finds a TrueType font for the interface text: the one shipped beside the game, else one installed on the machine.</summary>
 internal static class FontLocator
 {
     // In order of preference: a bold sans-serif reads best on buttons and counters.
@@ -33,21 +33,25 @@ internal static class FontLocator
         "/System/Library/Fonts/Supplemental",
     ];
 
-    /// <summary>The preferred installed font, or null when none of the known ones is present.</summary>
+    /// <summary>The folder of the fonts shipped with the game, beside its assemblies.</summary>
+    public static string ShippedFolder { get; } = Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts");
+
+    /// <summary>The preferred font, shipped or installed, or null when none of the known ones is present.</summary>
     public static string? FindInstalled() =>
         Find(
             File.Exists,
+            ShippedFolder,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             Environment.GetFolderPath(Environment.SpecialFolder.Fonts));
 
     /// <summary>
     /// The first font file that exists, trying the preferred file names in order and each in every folder:
-    /// the system font folders, the user's own (under <paramref name="home"/>) and <paramref name="windowsFonts"/>.
-    /// Empty folder names are skipped.
+    /// <paramref name="shipped"/>, the system font folders, the user's own (under <paramref name="home"/>) and
+    /// <paramref name="windowsFonts"/>. Empty folder names are skipped.
     /// </summary>
-    public static string? Find(Func<string, bool> fileExists, string home, string windowsFonts)
+    public static string? Find(Func<string, bool> fileExists, string shipped, string home, string windowsFonts)
     {
-        var folders = SearchFolders(home, windowsFonts).ToList();
+        var folders = SearchFolders(shipped, home, windowsFonts).ToList();
         foreach (var fileName in FileNames)
         {
             foreach (var folder in folders)
@@ -63,8 +67,13 @@ internal static class FontLocator
         return null;
     }
 
-    private static IEnumerable<string> SearchFolders(string home, string windowsFonts)
+    private static IEnumerable<string> SearchFolders(string shipped, string home, string windowsFonts)
     {
+        if (shipped.Length > 0)
+        {
+            yield return shipped;
+        }
+
         foreach (var folder in SystemFolders)
         {
             yield return folder;

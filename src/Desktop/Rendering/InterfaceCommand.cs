@@ -6,7 +6,7 @@ namespace Broadside.Desktop.Rendering;
 /// <summary>
 /// One interface drawing in canvas units. Which members count depends on <see cref="Kind"/>:
 /// image (<see cref="Rect"/>, <see cref="Sprite"/>, <see cref="Fill"/>, <see cref="SliceBorder"/>) or text
-/// (<see cref="Rect"/> is the box, <see cref="Text"/>, <see cref="FontSize"/>, the two alignments).
+/// (<see cref="Rect"/> is the box, <see cref="Text"/>, <see cref="FontSize"/>, the two alignments, <see cref="WrapsLines"/>).
 /// Build them with <see cref="InterfaceDrawList"/>.
 /// </summary>
 internal readonly record struct InterfaceCommand
@@ -40,4 +40,7 @@ internal readonly record struct InterfaceCommand
 
     /// <summary>Vertical placement of the text block.</summary>
     public VerticalAlignment VerticalAlignment { get; init; }
+
+    /// <summary>True when the text breaks into lines that fit the box's width.</summary>
+    public bool WrapsLines { get; init; }
 }

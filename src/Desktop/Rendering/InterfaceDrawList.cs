@@ -25,17 +25,19 @@ internal sealed class InterfaceDrawList
             SliceBorder = sliceBorder,
         });
 
-    /// <summary>Text placed in <paramref name="box"/>; <paramref name="size"/> is the line height in canvas units.</summary>
+    /// <summary>Text placed in <paramref name="box"/>; <paramref name="size"/> is the line height in canvas units, and
+    /// <paramref name="wrapsLines"/> breaks the text into lines as wide as the box at most.</summary>
     public void AddText(
         CanvasRect box,
         string text,
         float size,
         Vector4 color,
         HorizontalAlignment horizontal = HorizontalAlignment.Center,
-        VerticalAlignment vertical = VerticalAlignment.Middle) =>
+        VerticalAlignment vertical = VerticalAlignment.Middle,
+        bool wrapsLines = false) =>
         _commands.Add(new InterfaceCommand
         {
             Kind = InterfaceDrawKind.Text, Rect = box, Text = text, FontSize = size, Color = color,
-            HorizontalAlignment = horizontal, VerticalAlignment = vertical,
+            HorizontalAlignment = horizontal, VerticalAlignment = vertical, WrapsLines = wrapsLines,
         });
 }

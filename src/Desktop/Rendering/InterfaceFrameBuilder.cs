@@ -43,7 +43,7 @@ internal static class InterfaceFrameBuilder
                 break;
             case InterfaceDrawKind.Text when item.Text.Length > 0:
                 var (horizontal, vertical) = ToAlignment(item.Alignment);
-                list.AddText(rect, item.Text, item.FontSize / mapping.Scale, color, horizontal, vertical);
+                list.AddText(rect, item.Text, item.FontSize / mapping.Scale, color, horizontal, vertical, item.WrapsLines);
                 break;
             case InterfaceDrawKind.Text:
                 break;

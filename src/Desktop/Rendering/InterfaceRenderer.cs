@@ -145,16 +145,17 @@ internal sealed class InterfaceRenderer
 
         var color = ColorConversion.ToRaylib(command.Color);
         var pixelSize = command.FontSize * mapping.Scale;
-        if (!command.Text.Contains('\n', StringComparison.Ordinal))
+        if (!command.WrapsLines && !command.Text.Contains('\n', StringComparison.Ordinal))
         {
             DrawLine(command, command.Text, 0, 1, pixelSize, color, mapping);
             return;
         }
 
-        var lines = command.Text.Split('\n');
-        for (var i = 0; i < lines.Length; i++)
+        var width = command.WrapsLines ? command.Rect.Width : float.PositiveInfinity;
+        var lines = TextLayout.Lines(command.Text, width, line => _font.Measure(line, pixelSize).X / mapping.Scale);
+        for (var i = 0; i < lines.Count; i++)
         {
-            DrawLine(command, lines[i], i, lines.Length, pixelSize, color, mapping);
+            DrawLine(command, lines[i], i, lines.Count, pixelSize, color, mapping);
         }
     }
 

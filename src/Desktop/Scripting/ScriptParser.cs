@@ -1,9 +1,13 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Broadside.Desktop.Hosting;
+using Broadside.Platform.Input;
 using Broadside.Platform.Interface;
 using Broadside.Platform.Rendering;
+using Broadside.Platform.Resources;
 
 namespace Broadside.Desktop.Scripting;
 
@@ -12,36 +16,63 @@ namespace Broadside.Desktop.Scripting;
 /// <see cref="ScriptFormatException"/> naming the file, the line and the field, e.g.
 /// <c>run.json:4: steps[2].x: must be a number from 0 to 1080</c>. Pointer points must lie on the canvas as it is on
 /// the run's window, given by that window's <see cref="CanvasMapping"/> (the default 540 x 960 window's when none is
-/// given).
+/// given). Reading takes time and memory in proportion to the file, which is held to <see cref="MaxFileBytes"/>,
+/// <see cref="MaxSteps"/> steps and steps of at most <see cref="MaxStepFrames"/> frames.
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>The largest script file read: 8 MiB.</summary>
+    public const int MaxFileBytes = 8 << 20;
+
+    /// <summary>The most steps a script may have.</summary>
+    public const int MaxSteps = 100_000;
+
+    /// <summary>The longest a drag or a wait may last, in frames: ten minutes at 60 frames a second.</summary>
+    public const int MaxStepFrames = 36_000;
+
+    /// <summary>The longest a wait may last, in game seconds: ten minutes.</summary>
+    public const double MaxStepSeconds = 600;
+
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private static readonly string[] Actions = ["pointer", "click", "key", "drag", "wait", "waitFrames"];
 
-    /// <summary>Reads the script file at <paramref name="path"/>.</summary>
+    // Key names exactly as the engine's key list spells them: no numbers, no lists of names, no other case.
+    private static readonly FrozenSet<string> KeyNames = Enum.GetNames<Key>().ToFrozenSet(StringComparer.Ordinal);
+
+    /// <summary>Reads the script file at <paramref name="path"/>; a file over <see cref="MaxFileBytes"/> is refused
+    /// once that much has been read, so a device that never ends is refused too. Bytes that are not UTF-8 read as
+    /// the replacement character.</summary>
     public static IReadOnlyList<ScriptStep> ParseFile(string path, Func<string, bool>? isKnownKey = null, CanvasMapping? window = null)
     {
-        string text;
+        string? text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ScriptFormatException($"{path}: cannot be read: {e.Message}");
         }
-        return Parse(text, Path.GetFileName(path), isKnownKey, window);
+        var fileName = Path.GetFileName(path);
+        return text is null
+            ? throw new ScriptFormatException($"{fileName}: too large: a script holds at most {MaxFileBytes >> 20} MiB")
+            : Parse(text, fileName, isKnownKey, window);
     }
 
     /// <summary>Reads a script from its text; <paramref name="fileName"/> names it in messages.</summary>
+    /// <param name="text">The script.</param>
+    /// <param name="fileName">The file's name in messages.</param>
+    /// <param name="isKnownKey">Which key names a key step may use; by default the engine's key names, spelt exactly.</param>
+    /// <param name="window">The run's window, whose canvas the pointer points must lie on.</param>
     public static IReadOnlyList<ScriptStep> Parse(string text, string fileName, Func<string, bool>? isKnownKey = null, CanvasMapping? window = null)
     {
         var canvas = (window ?? new CanvasMapping(Screen.DefaultWidth, Screen.DefaultHeight)).CanvasSize;
+        isKnownKey ??= KeyNames.Contains;
+        var utf8 = Encoding.UTF8.GetBytes(text);
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text, Options);
+            document = JsonDocument.Parse(utf8, Options);
         }
         catch (JsonException e)
         {
@@ -62,13 +93,15 @@ public static class ScriptParser
                 throw new ScriptFormatException($"{fileName}:1: the script must be an array of steps or an object with \"steps\"");
             }
 
-            var lines = StepLines(text, root.ValueKind == JsonValueKind.Object);
-            var result = new List<ScriptStep>();
+            var lines = StepLines(utf8, root.ValueKind == JsonValueKind.Object);
+            int LineOf(int step) => step < lines.Count ? lines[step] : 1;
+            var count = steps.GetArrayLength();
+            if (count > MaxSteps) throw new ScriptFormatException($"{fileName}:{LineOf(MaxSteps)}: steps[{MaxSteps}]: a script holds at most {MaxSteps} steps");
+            var result = new List<ScriptStep>(count);
             var index = 0;
             foreach (var element in steps.EnumerateArray())
             {
-                var line = index < lines.Count ? lines[index] : 1;
-                result.Add(new StepReader(fileName, line, $"steps[{index}]", element, isKnownKey, canvas).Read());
+                result.Add(new StepReader(fileName, LineOf(index), index, element, isKnownKey, canvas).Read());
                 index++;
             }
             return result;
@@ -81,14 +114,16 @@ public static class ScriptParser
         return end < 0 ? message.TrimEnd('.') : message[..end];
     }
 
-    // The line of each element of the steps array, found by walking the tokens once.
-    private static List<int> StepLines(string text, bool stepsInObject)
+    // The line of each element of the steps array, found by walking the tokens once and counting the line breaks
+    // between one element and the next, so the whole walk reads each byte once.
+    private static List<int> StepLines(ReadOnlySpan<byte> utf8, bool stepsInObject)
     {
-        var bytes = Encoding.UTF8.GetBytes(text);
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var lines = new List<int>();
         var stepsDepth = stepsInObject ? 2 : 1;
         var inSteps = !stepsInObject;
+        var line = 1;
+        var counted = 0;
         while (reader.Read())
         {
             if (stepsInObject && reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1)
@@ -99,25 +134,20 @@ public static class ScriptParser
             var isElement = reader.TokenType is not (JsonTokenType.EndArray or JsonTokenType.EndObject or JsonTokenType.PropertyName);
             if (inSteps && isElement && reader.CurrentDepth == stepsDepth)
             {
-                lines.Add(LineAt(bytes, (int)reader.TokenStartIndex));
+                var start = (int)reader.TokenStartIndex;
+                line += utf8[counted..start].Count((byte)'\n');
+                counted = start;
+                lines.Add(line);
                 if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) reader.Skip();
             }
         }
         return lines;
     }
 
-    private static int LineAt(byte[] bytes, int offset)
+    private sealed class StepReader(string file, int line, int index, JsonElement element, Func<string, bool> isKnownKey, Vector2 canvas)
     {
-        var line = 1;
-        for (var i = 0; i < offset && i < bytes.Length; i++)
-        {
-            if (bytes[i] == (byte)'\n') line++;
-        }
-        return line;
-    }
+        private readonly string path = $"steps[{index}]";
 
-    private sealed class StepReader(string file, int line, string path, JsonElement element, Func<string, bool>? isKnownKey, Vector2 canvas)
-    {
         public ScriptStep Read()
         {
             if (element.ValueKind != JsonValueKind.Object) throw Fail(path, "must be an object");
@@ -135,8 +165,8 @@ public static class ScriptParser
                 if (!allowed.Contains(property.Name)) throw Fail($"{path}.{property.Name}", "is not a field of this step");
             }
 
-            int? atFrame = element.TryGetProperty("frame", out var frame) ? Integer(frame, "frame", min: 1) : null;
-            double? atSeconds = element.TryGetProperty("seconds", out var seconds) ? Number(seconds, "seconds", 0, double.MaxValue) : null;
+            int? atFrame = element.TryGetProperty("frame", out var frame) ? Integer(frame, "frame", 1, RunLimit.MaxFrames) : null;
+            double? atSeconds = element.TryGetProperty("seconds", out var seconds) ? Number(seconds, "seconds", 0, RunLimit.MaxSeconds) : null;
             if (atFrame is not null && atSeconds is not null) throw Fail($"{path}.seconds", "cannot be given together with \"frame\"");
 
             ScriptStep step = action[0] switch
@@ -152,10 +182,10 @@ public static class ScriptParser
                 "click" => new ClickStep { Line = line, Control = Text(element.GetProperty("click"), "click") },
                 "key" => new KeyStep { Line = line, Key = Key(element.GetProperty("key")) },
                 "drag" => Drag(element.GetProperty("drag")),
-                "wait" => new WaitStep { Line = line, Seconds = Number(element.GetProperty("wait"), "wait", 0, double.MaxValue) },
-                _ => new WaitStep { Line = line, Frames = Integer(element.GetProperty("waitFrames"), "waitFrames", min: 0) },
+                "wait" => new WaitStep { Line = line, Seconds = Number(element.GetProperty("wait"), "wait", 0, MaxStepSeconds) },
+                _ => new WaitStep { Line = line, Frames = Integer(element.GetProperty("waitFrames"), "waitFrames", 0, MaxStepFrames) },
             };
-            return step with { AtFrame = atFrame, AtSeconds = atSeconds };
+            return step with { Index = index, AtFrame = atFrame, AtSeconds = atSeconds };
         }
 
         private DragStep Drag(JsonElement drag)
@@ -170,7 +200,7 @@ public static class ScriptParser
                 Line = line,
                 From = Point(drag, "from"),
                 To = Point(drag, "to"),
-                Frames = element.TryGetProperty("frames", out var frames) ? Integer(frames, "frames", min: 1) : 30,
+                Frames = element.TryGetProperty("frames", out var frames) ? Integer(frames, "frames", 1, MaxStepFrames) : 30,
             };
         }
 
@@ -200,7 +230,7 @@ public static class ScriptParser
         private string Key(JsonElement value)
         {
             var key = Text(value, "key");
-            return isKnownKey is null || isKnownKey(key) ? key : throw Fail($"{path}.key", $"unknown key \"{key}\"");
+            return isKnownKey(key) ? key : throw Fail($"{path}.key", $"unknown key \"{key}\"");
         }
 
         private string Text(JsonElement value, string name) =>
@@ -208,17 +238,15 @@ public static class ScriptParser
                 ? text
                 : throw Fail($"{path}.{name}", "must be a non-empty string");
 
-        private int Integer(JsonElement value, string name, int min) =>
-            value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && number >= min
+        private int Integer(JsonElement value, string name, int min, int max) =>
+            value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && number >= min && number <= max
                 ? number
-                : throw Fail($"{path}.{name}", $"must be an integer of at least {min}");
+                : throw Fail($"{path}.{name}", $"must be an integer from {min} to {max}");
 
         private double Number(JsonElement value, string name, double min, double max) =>
             value.ValueKind == JsonValueKind.Number && value.GetDouble() is var number && number >= min && number <= max
                 ? number
-                : throw Fail($"{path}.{name}", max == double.MaxValue
-                    ? string.Create(CultureInfo.InvariantCulture, $"must be a number of at least {min}")
-                    : string.Create(CultureInfo.InvariantCulture, $"must be a number from {min} to {max:0.##}"));
+                : throw Fail($"{path}.{name}", string.Create(CultureInfo.InvariantCulture, $"must be a number from {min} to {max:0.##}"));
 
         private ScriptFormatException Fail(string field, string problem) => new($"{file}:{line}: {field}: {problem}");
     }

@@ -91,5 +91,5 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptStep> steps, ScriptedInputS
 
     private static Vector2 Flat(Vector3 screenPoint) => new(screenPoint.X, screenPoint.Y);
 
-    private ScriptFormatException Fail(ScriptStep step, string problem) => new($"{fileName}:{step.Line}: {problem}");
+    private ScriptFormatException Fail(ScriptStep step, string problem) => new($"{fileName}:{step.Line}: steps[{step.Index}]: {problem}");
 }

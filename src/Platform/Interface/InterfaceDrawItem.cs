@@ -40,6 +40,9 @@ public readonly struct InterfaceDrawItem
     /// <summary>Where the text sits in <see cref="Rect"/>.</summary>
     public TextAlignment Alignment { get; init; }
 
+    /// <summary>True when the text breaks into lines that fit the width of <see cref="Rect"/>.</summary>
+    public bool WrapsLines { get; init; }
+
     /// <summary>The graphic this entry draws, or null for the entries of an open drop-down list.</summary>
     public Graphic? Graphic { get; init; }
 

@@ -33,7 +33,7 @@ public sealed class FailedRunTests : IDisposable
         var result = GameProcess.Run("--headless", "--frames", "600", "--script", script, "--data-dir", folder, "--dump-state", DumpPath);
 
         Assert.True(result.ExitCode == GameHost.BadInput, $"expected exit code 2: {result}");
-        Assert.StartsWith("late.json:3: click", result.Errors.TrimEnd(), StringComparison.Ordinal);
+        Assert.StartsWith("late.json:3: steps[1]: click", result.Errors.TrimEnd(), StringComparison.Ordinal);
         Assert.DoesNotContain('\n', result.Errors.TrimEnd());
         AssertTheSaveHoldsWhatTheGameHeld();
     }

@@ -155,6 +155,20 @@ public sealed class InterfaceFrameBuilderTests : IDisposable
         Assert.Equal(Enum.Parse<VerticalAlignment>(vertical), command.VerticalAlignment);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Text_keeps_whether_it_wraps(bool wraps)
+    {
+        var text = AddElement<Text>("Label", Vector2.Zero, new Vector2(400f, 100f));
+        text.Value = "a long message";
+        text.WrapsLines = wraps;
+
+        Fill();
+
+        Assert.Equal(wraps, Assert.Single(_list.Commands).WrapsLines);
+    }
+
     [Fact]
     public void Empty_text_draws_nothing()
     {

@@ -39,6 +39,33 @@ public class TextLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData("one two three", 70f, "one two|three")]
+    [InlineData("one two three", float.PositiveInfinity, "one two three")]
+    [InlineData("one  two", 70f, "one two")]
+    [InlineData("first\nsecond line", 60f, "first|second|line")]
+    [InlineData("first\nsecond", float.PositiveInfinity, "first|second")]
+    [InlineData("abcdefghij", 40f, "abcd|efgh|ij")]
+    [InlineData("ab abcdefgh x", 40f, "ab|abcd|efgh|x")]
+    [InlineData("", 40f, "")]
+    [InlineData("x", 5f, "x")]
+    [InlineData("Levels/Level7.json: units[2].hp: must be a positive integer", 200f, "Levels/Level7.json:|units[2].hp: must be|a positive integer")]
+    public void Lines_break_at_spaces_to_fit_the_width_and_inside_a_word_too_long_for_a_line(string text, float width, string expected)
+    {
+        // Every character is 10 units wide.
+        var lines = TextLayout.Lines(text, width, line => line.Length * 10f);
+
+        Assert.Equal(expected.Split('|'), lines);
+    }
+
+    [Fact]
+    public void A_character_outside_the_basic_plane_is_never_split()
+    {
+        var lines = TextLayout.Lines("\U0001F6A2\U0001F6A2", 10f, line => line.EnumerateRunes().Count() * 10f);
+
+        Assert.Equal(["\U0001F6A2", "\U0001F6A2"], lines);
+    }
+
     [Fact]
     public void Text_wider_than_its_box_overflows_both_sides_evenly_when_centred()
     {

@@ -87,6 +87,7 @@ public class GameSceneTests : IDisposable
 
         var panel = EngineObject.FindFirstObjectByType<LevelErrorPanel>()!;
         Assert.Equal("Levels/Level-1: no level template is stored at this path", panel.Message);
+        Assert.True(panel.messageText!.WrapsLines, "a long message would run out of the panel");
         Assert.True(level.IsAlive());
 
         Assert.True(Engine.Service<EventSystem>().Click(panel.GameObject.Transform.Children.Single(c => c.Name == "CloseButton").GameObject));

@@ -57,6 +57,39 @@ public class LevelFileReaderTests
     }
 
     [Fact]
+    public void A_level_of_more_units_than_the_limit_is_refused_by_their_count()
+    {
+        var error = Assert.Throws<LevelDataException>(() => LevelFileReader.Parse(File, WithUnits(LevelFileReader.MaxUnits + 1)));
+
+        Assert.Equal("Levels/Level7.json: units: a level holds at most 1000 units, found 1001", error.Message);
+    }
+
+    [Fact]
+    public void A_level_of_as_many_units_as_the_limit_is_read()
+    {
+        Assert.Equal(LevelFileReader.MaxUnits, LevelFileReader.Parse(File, WithUnits(LevelFileReader.MaxUnits)).Units.Count);
+    }
+
+    [Fact]
+    public void A_file_larger_than_the_limit_is_refused_by_its_name()
+    {
+        var folder = Directory.CreateTempSubdirectory("broadside-levels-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "Levels"));
+            System.IO.File.WriteAllText(LevelFile.FullPath(folder.FullName, 5), WithUnits(1) + new string(' ', LevelFileReader.MaxFileBytes));
+
+            var error = Assert.Throws<LevelDataException>(() => LevelFileReader.Read(folder.FullName, 5));
+
+            Assert.Equal("Levels/Level5.json: the file is larger than 1 MiB", error.Message);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_good_file_is_read_with_its_defaults()
     {
         var json = $$"""
@@ -108,4 +141,6 @@ public class LevelFileReaderTests
             folder.Delete(recursive: true);
         }
     }
+
+    private static string WithUnits(int count) => $$"""{ "version": 1, "units": [{{string.Join(", ", Enumerable.Repeat(Unit, count))}}] }""";
 }

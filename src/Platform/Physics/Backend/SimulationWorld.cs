@@ -33,6 +33,7 @@ internal sealed class SimulationWorld : IDisposable
         world = new World { SubstepCount = Substeps, SolveMode = SolveMode.Deterministic };
         Triggers = new TriggerTracker(world.DynamicTree);
         world.BroadPhaseFilter = new BroadPhaseTriggerFilter();
+        world.DynamicTree.Filter = StaticPairFilter.MayTouch;
         collisions = new CollisionRecorder(events);
         queries = new SimulationQueries(world.DynamicTree);
     }

@@ -1,0 +1,77 @@
+using Broadside.Desktop.CommandLine;
+using Broadside.Desktop.Hosting;
+
+namespace Broadside.Desktop.Tests.CommandLine;
+
+public sealed class LaunchOptionsParserTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("broadside-options-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(new[] { "--frames", "abc" }, "--frames: must be a whole number from 0 to 36288000, got 'abc'")]
+    [InlineData(new[] { "--frames", "1.5" }, "--frames: must be a whole number from 0 to 36288000, got '1.5'")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames: must be a whole number from 0 to 36288000, got '-3'")]
+    [InlineData(new[] { "--frames", "36288001" }, "--frames: must be a whole number from 0 to 36288000, got '36288001'")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames: must be a whole number from 0 to 36288000, got '99999999999'")]
+    [InlineData(new[] { "--seconds", "Infinity" }, "--seconds: must be a number of seconds from 0 to 604800, got 'Infinity'")]
+    [InlineData(new[] { "--seconds", "NaN" }, "--seconds: must be a number of seconds from 0 to 604800, got 'NaN'")]
+    [InlineData(new[] { "--seconds", "-0.5" }, "--seconds: must be a number of seconds from 0 to 604800, got '-0.5'")]
+    [InlineData(new[] { "--seconds", "1e300" }, "--seconds: must be a number of seconds from 0 to 604800, got '1e300'")]
+    [InlineData(new[] { "--seconds", "soon" }, "--seconds: must be a number of seconds from 0 to 604800, got 'soon'")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed: must be a whole number from -2147483648 to 2147483647, got '99999999999'")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir: must name a directory, got ''")]
+    [InlineData(new[] { "--data-dir", "   " }, "--data-dir: must name a directory, got '   '")]
+    [InlineData(new[] { "--script", " " }, "--script: must name a file, got ' '")]
+    [InlineData(new[] { "--dump-state", "" }, "--dump-state: must name a file, got ''")]
+    [InlineData(new[] { "--size", "12x9000" }, "--size: expected WxH with each side 64..8192, got '12x9000'")]
+    public void ABadValueIsRefusedWithTheOptionTheRuleAndTheValue(string[] arguments, string expected)
+    {
+        Assert.Equal(expected, ErrorOf(arguments));
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--size", "--size")]
+    [InlineData("--frames 1 --frames 2", "--frames")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--headless yes", "yes")]
+    public void WhatTheCommandLineItselfRefusesIsNamedWithoutTypeNames(string arguments, string named)
+    {
+        var error = ErrorOf(arguments.Split(' '));
+
+        Assert.Contains(named, error, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("Nullable", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--script")]
+    [InlineData("--dump-state")]
+    [InlineData("--screenshot")]
+    public void AFileThatIsADirectoryIsRefusedBeforeTheRun(string option)
+    {
+        Assert.Equal($"{option}: is a directory, not a file: {folder}", ErrorOf([option, folder]));
+    }
+
+    [Fact]
+    public void TheLongestRunIsAccepted()
+    {
+        var options = Parse("--headless", "--frames", "36288000", "--seconds", "604800", "--seed", "-7", "--data-dir", folder);
+
+        Assert.Equal(new LaunchOptions { Headless = true, Frames = RunLimit.MaxFrames, Seconds = RunLimit.MaxSeconds, Seed = -7, DataDirectory = folder }, options);
+    }
+
+    private static LaunchOptions? TryParse(string[] arguments, out string? error) =>
+        LaunchOptionsParser.Parse(LaunchOptionsParser.CreateCommand().Parse(arguments), out error);
+
+    private static LaunchOptions Parse(params string[] arguments) =>
+        TryParse(arguments, out var error) ?? throw new InvalidOperationException(error);
+
+    private static string ErrorOf(string[] arguments)
+    {
+        Assert.Null(TryParse(arguments, out var error));
+        return error!;
+    }
+}
