@@ -162,7 +162,7 @@ public static class GameHost
             input.Source = scripted;
             player = new ScriptPlayer(script, scripted, Path.GetFileName(options.ScriptFile!));
         }
-        if (options.Bot) engine.Log.Message("The bot has no battle to play yet; running without it.");
+        if (options.Bot) engine.Log.Message("--bot: this build has no built-in player; running without it.");
 
         BroadsideContent.Install(engine);
         engine.Scenes.LoadScene(options.Demo ? DemoScene.BuildIndex : BroadsideContent.FirstSceneIndex);
