@@ -10,8 +10,8 @@ public sealed class GameScriptRun : IDisposable
 {
     private const int Frames = 400;
 
-    // The first hull's slots stand at deck height 6; the starter cannon sits on slot 1 at (2, 6, -4) and slot 3, at
-    // (-6, 6, 4), is free until a bought cannon lands.
+    // The first hull's slots stand at deck height 6: the starter cannon sits on slot 1 at (2, 6, -4), and with seed 7
+    // the bought cannon lands on slot 5, leaving slot 3 at (-6, 6, 4) free for the drag.
     private const string Script = """
         {
           "steps": [
@@ -65,7 +65,7 @@ public sealed class GameScriptRun : IDisposable
     {
         var node = JsonNode.Parse(dump)!.AsObject();
         Assert.True(node.Remove("realTime"), "the dump has no realTime field");
-        return node.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+        return node.ToJsonString();
     }
 
     // Runs with its own data directory and dump file; returns how it ended and the dump it wrote.
