@@ -19,5 +19,5 @@ public sealed record RunLimit(int? Frames, double? Seconds)
     /// <summary>True once <paramref name="engine"/> has run as far as asked.</summary>
     public bool IsReached(Engine engine) =>
         (Frames is { } frames && engine.Time.FrameCount >= frames) ||
-        (Seconds is { } seconds && engine.Time.GameTime + Time.DueTolerance >= seconds);
+        (Seconds is { } seconds && engine.Time.GameTimeExact + Time.DueTolerance >= seconds);
 }

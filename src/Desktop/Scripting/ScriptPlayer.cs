@@ -23,7 +23,7 @@ public sealed class ScriptPlayer(IReadOnlyList<ScriptStep> steps, ScriptedInputS
     public void BeforeFrame(Engine engine)
     {
         var frame = engine.Time.FrameCount + 1;
-        var time = engine.Time.GameTime + Engine.FixedFrameDuration * engine.Time.TimeScale;
+        var time = engine.Time.GameTimeExact + Engine.FixedFrameDuration * engine.Time.TimeScale;
         while (next < steps.Count)
         {
             if (frame < blockedUntilFrame || time + Time.DueTolerance < blockedUntilTime) return;

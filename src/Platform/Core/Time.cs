@@ -51,7 +51,12 @@ public sealed class Time
     /// <summary>True while physics-step calls run.</summary>
     public bool InPhysicsStep { get; internal set; }
 
-    internal double GameTimeExact { get; private set; }
+    /// <summary>
+    /// Scaled game time since the engine started, in seconds, as the clock keeps it. <see cref="GameTime"/> is this
+    /// rounded to a float, which after a few seconds is off by more than <see cref="DueTolerance"/>: compare due
+    /// times with this one.
+    /// </summary>
+    public double GameTimeExact { get; private set; }
 
     internal double RealTimeExact { get; private set; }
 

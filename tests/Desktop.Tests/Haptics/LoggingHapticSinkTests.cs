@@ -7,23 +7,17 @@ namespace Broadside.Desktop.Tests.Haptics;
 
 public class LoggingHapticSinkTests
 {
+    public static TheoryData<HapticKind> PulseKinds() => [.. Enum.GetValues<HapticKind>().Where(k => k != HapticKind.None)];
+
     [Theory]
-    [InlineData(HapticKind.Selection, "Haptic: Selection")]
-    [InlineData(HapticKind.Success, "Haptic: Success")]
-    [InlineData(HapticKind.Warning, "Haptic: Warning")]
-    [InlineData(HapticKind.Failure, "Haptic: Failure")]
-    [InlineData(HapticKind.LightImpact, "Haptic: LightImpact")]
-    [InlineData(HapticKind.MediumImpact, "Haptic: MediumImpact")]
-    [InlineData(HapticKind.HeavyImpact, "Haptic: HeavyImpact")]
-    [InlineData(HapticKind.RigidImpact, "Haptic: RigidImpact")]
-    [InlineData(HapticKind.SoftImpact, "Haptic: SoftImpact")]
-    public void Each_pulse_logs_one_message_naming_its_kind(HapticKind kind, string line)
+    [MemberData(nameof(PulseKinds))]
+    public void Each_pulse_logs_one_message_naming_its_kind(HapticKind kind)
     {
         var (sink, memory) = NewSink();
 
         sink.Play(new HapticPulse(kind, IsVibration: false, GameTime: 1.5f));
 
-        Assert.Equal([new LogEntry(LogLevel.Message, line)], memory.Entries);
+        Assert.Equal([new LogEntry(LogLevel.Message, $"Haptic: {kind}")], memory.Entries);
     }
 
     [Theory]

@@ -98,11 +98,20 @@ public sealed class InterfaceFrameBuilderTests : IDisposable
         Assert.Equal(expected, Assert.Single(_list.Commands).Sprite);
     }
 
+    // Each fill method part way and full, which needs no fill.
+    public static TheoryData<ImageFillMethod, float, bool> Fills()
+    {
+        var fills = new TheoryData<ImageFillMethod, float, bool>();
+        foreach (var method in Enum.GetValues<ImageFillMethod>())
+        {
+            fills.Add(method, 0.4f, true);
+            fills.Add(method, 1f, false);
+        }
+        return fills;
+    }
+
     [Theory]
-    [InlineData(ImageFillMethod.Horizontal, 0.4f, true)]
-    [InlineData(ImageFillMethod.Vertical, 0.25f, true)]
-    [InlineData(ImageFillMethod.Radial, 0.7f, true)]
-    [InlineData(ImageFillMethod.Radial, 1f, false)]
+    [MemberData(nameof(Fills))]
     public void A_partly_filled_image_shows_its_fill(ImageFillMethod method, float amount, bool partly)
     {
         var image = AddElement<Image>("Bar", Vector2.Zero, new Vector2(100f));
@@ -132,18 +141,17 @@ public sealed class InterfaceFrameBuilderTests : IDisposable
         Assert.Equal(60f, command.FontSize, 1e-3f);
     }
 
+    public static TheoryData<TextAlignment> Alignments() => [.. Enum.GetValues<TextAlignment>()];
+
     [Theory]
-    [InlineData(TextAlignment.UpperLeft, "Left", "Top")]
-    [InlineData(TextAlignment.UpperCenter, "Center", "Top")]
-    [InlineData(TextAlignment.UpperRight, "Right", "Top")]
-    [InlineData(TextAlignment.MiddleLeft, "Left", "Middle")]
-    [InlineData(TextAlignment.MiddleCenter, "Center", "Middle")]
-    [InlineData(TextAlignment.MiddleRight, "Right", "Middle")]
-    [InlineData(TextAlignment.LowerLeft, "Left", "Bottom")]
-    [InlineData(TextAlignment.LowerCenter, "Center", "Bottom")]
-    [InlineData(TextAlignment.LowerRight, "Right", "Bottom")]
-    public void Text_keeps_its_alignment(TextAlignment alignment, string horizontal, string vertical)
+    [MemberData(nameof(Alignments))]
+    public void Text_keeps_its_alignment(TextAlignment alignment)
     {
+        // An alignment is named row then column: "UpperLeft" is the top row, the left column.
+        var name = alignment.ToString();
+        var row = new[] { "Upper", "Middle", "Lower" }.Single(r => name.StartsWith(r, StringComparison.Ordinal));
+        var vertical = row switch { "Upper" => "Top", "Lower" => "Bottom", _ => row };
+        var horizontal = name[row.Length..];
         var text = AddElement<Text>("Label", Vector2.Zero, new Vector2(400f, 100f));
         text.Value = "x";
         text.Alignment = alignment;

@@ -7,20 +7,10 @@ public class ProceduralSpritesTests
     private static readonly IReadOnlyDictionary<string, SpritePixels> Sprites =
         ProceduralSprites.CreateAll().ToDictionary(sprite => sprite.Name);
 
+    public static TheoryData<string> SpriteNames() => [.. ProceduralSprites.CreateAll().Select(sprite => sprite.Name)];
+
     [Theory]
-    [InlineData(ProceduralSprites.Panel)]
-    [InlineData(ProceduralSprites.Circle)]
-    [InlineData(ProceduralSprites.Coin)]
-    [InlineData(ProceduralSprites.Chest)]
-    [InlineData(ProceduralSprites.Key)]
-    [InlineData(ProceduralSprites.Gear)]
-    [InlineData(ProceduralSprites.Speaker)]
-    [InlineData(ProceduralSprites.Vibration)]
-    [InlineData(ProceduralSprites.Map)]
-    [InlineData(ProceduralSprites.Lock)]
-    [InlineData(ProceduralSprites.Close)]
-    [InlineData(ProceduralSprites.Check)]
-    [InlineData(ProceduralSprites.Star)]
+    [MemberData(nameof(SpriteNames))]
     public void Every_sprite_is_painted_with_something_visible_and_something_clear(string name)
     {
         var sprite = Sprites[name];

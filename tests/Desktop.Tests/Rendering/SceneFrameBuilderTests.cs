@@ -112,17 +112,31 @@ public sealed class SceneFrameBuilderTests : IDisposable
         Assert.Equal(new Vector4(0.5f, 0.3f, 0.1f, 1f), MeshOf(PrimitiveMesh.Sphere).Color);
     }
 
+    public static TheoryData<MaterialBlend, float> Blends()
+    {
+        var blends = new TheoryData<MaterialBlend, float>();
+        foreach (var blend in Enum.GetValues<MaterialBlend>())
+        {
+            blends.Add(blend, 0.4f);
+            blends.Add(blend, 1f);
+        }
+        return blends;
+    }
+
     [Theory]
-    [InlineData(MaterialBlend.Auto, 0.4f, 0.4f)]
-    [InlineData(MaterialBlend.Opaque, 0.4f, 1f)]
-    [InlineData(MaterialBlend.Transparent, 0.4f, 0.4f)]
-    [InlineData(MaterialBlend.Auto, 1f, 1f)]
-    public void Only_blended_renderers_keep_an_alpha_below_one(MaterialBlend blend, float alpha, float drawnAlpha)
+    [MemberData(nameof(Blends))]
+    public void Only_blended_renderers_keep_an_alpha_below_one(MaterialBlend blend, float alpha)
     {
         AddRenderer("Glass", PrimitiveMesh.Box, Material.Create("m", new PlatformColor(1f, 1f, 1f, alpha), blend));
 
         _builder.Fill(_frame, _engine);
 
+        var drawnAlpha = blend switch
+        {
+            MaterialBlend.Opaque => 1f,
+            MaterialBlend.Auto or MaterialBlend.Transparent => alpha,
+            _ => throw new ArgumentOutOfRangeException(nameof(blend), blend, "No drawn alpha known for this blend."),
+        };
         Assert.Equal(drawnAlpha, Assert.Single(_frame.Meshes).Color.W);
     }
 

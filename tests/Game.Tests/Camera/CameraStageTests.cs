@@ -26,10 +26,12 @@ public class CameraStageTests
         Assert.Equal(Vector3.Zero, world.Camera.Transform.LocalPosition);
     }
 
+    public static TheoryData<GamePlayState> Phases() => [.. Enum.GetValues<GamePlayState>()];
+
+    public static TheoryData<GamePlayState> PhasesOtherThanAiming() => [.. Enum.GetValues<GamePlayState>().Where(p => p != GamePlayState.aim)];
+
     [Theory]
-    [InlineData(GamePlayState.merge)]
-    [InlineData(GamePlayState.aim)]
-    [InlineData(GamePlayState.skin)]
+    [MemberData(nameof(Phases))]
     public void Entering_the_merge_phase_drops_the_camera_onto_the_deck_whatever_came_before(GamePlayState before)
     {
         using var world = new BattleCameraWorld();
@@ -120,8 +122,7 @@ public class CameraStageTests
     }
 
     [Theory]
-    [InlineData(GamePlayState.merge)]
-    [InlineData(GamePlayState.skin)]
+    [MemberData(nameof(PhasesOtherThanAiming))]
     public void The_aim_zoom_moves_nothing_outside_the_aim_phase(GamePlayState phase)
     {
         using var world = new BattleCameraWorld();

@@ -87,6 +87,16 @@ public class FeedbackTests
         Assert.Equal(vibration, sink.Pulses.Count == 0 ? null : sink.Pulses[0].IsVibration);
     }
 
+    public static TheoryData<HapticKind> Kinds() => [.. Enum.GetValues<HapticKind>()];
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_platform_pulse_kind_has_a_haptic_type_of_its_name_that_casts_to_it(HapticKind kind)
+    {
+        Assert.True(Enum.TryParse<HapticType>(kind.ToString(), out var type), $"the game has no haptic type for {kind}");
+        Assert.Equal(kind, (HapticKind)type);
+    }
+
     private static (FeedbackManager Feedback, RecordingHapticSink Sink) Feedback(Engine engine, bool richDevice = true)
     {
         var sink = new RecordingHapticSink(richDevice);

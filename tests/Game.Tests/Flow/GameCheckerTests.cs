@@ -59,6 +59,12 @@ public class GameCheckerTests
     }
 
     [Fact]
+    public void EveryRuleHasAFaultHereThatBreaksIt()
+    {
+        Assert.Equal(Enum.GetValues<GameInvariant>(), Faults.Values.Select(f => f.Broken).Distinct().Order());
+    }
+
+    [Fact]
     public void BuyingMergingSwitchingHullsAndLosingCannonsInBattleBreakNoRule()
     {
         using var game = new PlayedGame(development: true);

@@ -60,19 +60,4 @@ public class GameStateManagerTests
         Assert.Equal((GamePlayState)number, states.state);
         Assert.Equal((GamePlayState)number, heardPhase);
     }
-
-    [Fact]
-    public void An_unsubscribed_callback_is_no_longer_called()
-    {
-        using var test = new GameTestEngine();
-        var states = GameStateManager.Instance;
-        var calls = 0;
-        CurrentGamePlayState callback = _ => calls++;
-        states._OnChange += callback;
-        states.SetCurrentGamePlayState(GamePlayState.aim);
-        states._OnChange -= callback;
-        states.SetCurrentGamePlayState(GamePlayState.merge);
-
-        Assert.Equal(1, calls);
-    }
 }

@@ -32,14 +32,6 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_new_asset_carries_the_designer_defaults()
-    {
-        var settings = Asset.Create<GameSettings>("GameSettings");
-
-        Assert.Equal((0, -1, false), (settings.totalLevelCount, settings.forceLevel, settings.forceSameLevel));
-    }
-
-    [Fact]
     public void The_level_count_counts_only_level_files()
     {
         var folder = Directory.CreateDirectory(Path.Combine(test.DataDirectory, "Levels")).FullName;

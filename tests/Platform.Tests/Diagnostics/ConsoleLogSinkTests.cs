@@ -4,15 +4,20 @@ namespace Broadside.Platform.Tests.Diagnostics;
 
 public sealed class ConsoleLogSinkTests
 {
+    public static TheoryData<LogLevel, bool> Levels()
+    {
+        var levels = new TheoryData<LogLevel, bool>();
+        foreach (var level in Enum.GetValues<LogLevel>())
+        {
+            levels.Add(level, false);
+            levels.Add(level, true);
+        }
+        return levels;
+    }
+
     [Theory]
-    [InlineData(LogLevel.Message, false, "hello\n", "")]
-    [InlineData(LogLevel.Message, true, "", "")]
-    [InlineData(LogLevel.Warning, false, "", "Warning: hello\n")]
-    [InlineData(LogLevel.Warning, true, "", "Warning: hello\n")]
-    [InlineData(LogLevel.Error, true, "", "Error: hello\n")]
-    [InlineData(LogLevel.Exception, true, "", "Exception: hello\n")]
-    public void MessagesGoToStandardOutputAndTheRestToStandardError(
-        LogLevel level, bool silenceMessages, string expectedOutput, string expectedError)
+    [MemberData(nameof(Levels))]
+    public void MessagesGoToStandardOutputAndTheRestToStandardError(LogLevel level, bool silenceMessages)
     {
         using var output = new StringWriter { NewLine = "\n" };
         using var error = new StringWriter { NewLine = "\n" };
@@ -20,7 +25,8 @@ public sealed class ConsoleLogSinkTests
 
         sink.Write(level, "hello");
 
-        Assert.Equal(expectedOutput, output.ToString());
-        Assert.Equal(expectedError, error.ToString());
+        var isMessage = level == LogLevel.Message;
+        Assert.Equal(isMessage && !silenceMessages ? "hello\n" : "", output.ToString());
+        Assert.Equal(isMessage ? "" : $"{level}: hello\n", error.ToString());
     }
 }

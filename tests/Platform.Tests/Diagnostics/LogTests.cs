@@ -4,7 +4,7 @@ namespace Broadside.Platform.Tests.Diagnostics;
 
 public sealed class LogTests
 {
-    public static TheoryData<LogLevel> Levels => [LogLevel.Message, LogLevel.Warning, LogLevel.Error, LogLevel.Exception];
+    public static TheoryData<LogLevel> Levels => [.. Enum.GetValues<LogLevel>()];
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -83,9 +83,11 @@ public sealed class LogTests
             case LogLevel.Error:
                 log.Error(text);
                 break;
-            default:
+            case LogLevel.Exception:
                 log.Exception(new InvalidOperationException(text));
                 break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(level), level, "No way to log at this level.");
         }
     }
 

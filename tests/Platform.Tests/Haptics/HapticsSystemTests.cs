@@ -49,12 +49,4 @@ public sealed class HapticsSystemTests : IDisposable
         Assert.Equal(engine.Time.GameTime, pulse.GameTime);
         Assert.True(pulse.IsVibration);
     }
-
-    [Fact]
-    public void The_kinds_are_numbered_as_the_game_numbers_them()
-    {
-        Assert.Equal(
-            ["Selection", "Success", "Warning", "Failure", "LightImpact", "MediumImpact", "HeavyImpact", "RigidImpact", "SoftImpact", "None"],
-            Enumerable.Range(0, 10).Select(i => ((HapticKind)i).ToString()));
-    }
 }

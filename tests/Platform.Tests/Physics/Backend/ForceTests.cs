@@ -19,18 +19,26 @@ public sealed class ForceTests : IDisposable
         return body;
     }
 
+    public static TheoryData<ForceMode> Modes() => [.. Enum.GetValues<ForceMode>()];
+
     [Theory]
-    [InlineData(ForceMode.Force, 10f, 10f * BackendScene.Dt / Mass)]
-    [InlineData(ForceMode.Acceleration, 10f, 10f * BackendScene.Dt)]
-    [InlineData(ForceMode.Impulse, 10f, 10f / Mass)]
-    [InlineData(ForceMode.VelocityChange, 10f, 10f)]
-    public void Each_force_mode_changes_the_velocity_by_its_own_rule(ForceMode mode, float amount, float expectedSpeed)
+    [MemberData(nameof(Modes))]
+    public void Each_force_mode_changes_the_velocity_by_its_own_rule(ForceMode mode)
     {
+        const float amount = 10f;
         var ball = Ball(Vector3.Zero);
 
         ball.AddForce(new Vector3(amount, 0f, 0f), mode);
         scene.Step();
 
+        var expectedSpeed = mode switch
+        {
+            ForceMode.Force => amount * BackendScene.Dt / Mass,
+            ForceMode.Acceleration => amount * BackendScene.Dt,
+            ForceMode.Impulse => amount / Mass,
+            ForceMode.VelocityChange => amount,
+            _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "No rule known for this force mode."),
+        };
         MathAssert.Near(new Vector3(expectedSpeed, 0f, 0f), ball.Velocity, 1e-4f);
     }
 
