@@ -16,7 +16,7 @@ internal static class CannonStates
         cannon.GetComponent<DragObject>() is { upMove: true } || cannon.GetComponent<BoxCollider>() is { Enabled: false } ||
         TweenEngine.IsTweening(cannon.Transform);
 
-    /// <summary>Not bound to a slot yet: a rebuilt cannon waits for its first contact with the slot it stands on.</summary>
+    /// <summary>Not bound to a slot: the deck never leaves a cannon so for long.</summary>
     public static bool IsUnbound(MergeItem cannon) => !cannon.mySlot.IsAlive();
 
     /// <summary>The cannon's name and level, for messages.</summary>

@@ -4,8 +4,8 @@ namespace Game.Scripts.Diagnostics;
 
 /// <summary>
 /// Checks that each slot of the hull in use is home to one cannon at most, and that a cannon at rest and its home slot
-/// point at each other. A rebuilt cannon stands without a home until its first contact with its slot, at the next
-/// physics step; one that is still without a home a quarter of a second of game time later is reported.
+/// point at each other. The deck binds every cannon to its slot as it makes it; a cannon that stands without a home
+/// for a quarter of a second of game time is reported.
 /// </summary>
 internal sealed class SlotOccupancyCheck : IGameCheck
 {
