@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Broadside.Platform;
 using Tessel.Managers;
 
@@ -13,8 +14,10 @@ public class ShotHandOver : Component
 {
     private const float ReplyTime = 2f;
 
-    private readonly List<Launcher> playerLaunchers = new();
-    private readonly List<Launcher> enemyLaunchers = new();
+    // What each cannon had launched, and whether that shot was flying, at the end of the last frame.
+    private readonly List<Launcher> playerBefore = new();
+    private readonly List<Launcher> enemyBefore = new();
+    private readonly List<Shooter> enemyShooters = new();
     private int volleysSeen;
     private bool playerShotDue;
     private bool replyWatched;
@@ -29,30 +32,31 @@ public class ShotHandOver : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!cameraMovement.IsAlive()) return;
-        WatchPlayer();
-        WatchReply();
+        if (!cameraMovement.IsAlive() || !aim.IsAlive()) return;
+        WatchPlayer(aim);
+        WatchReply(cameraMovement);
+        Remember(playerBefore, aim.shooters);
+        Remember(enemyBefore, enemyShooters);
     }
 
-    private void WatchPlayer()
+    private void WatchPlayer(Projectile volleys)
     {
-        if (!aim.IsAlive()) return;
-        if (aim.volleysFired != volleysSeen)
+        if (volleys.volleysFired != volleysSeen)
         {
-            volleysSeen = aim.volleysFired;
+            volleysSeen = volleys.volleysFired;
             playerShotDue = true;
-            Remember(playerLaunchers, aim.shooters);
+            // The reply comes from the cannons the enemy has when the volley leaves.
+            FindEnemyCannons();
         }
-        if (playerShotDue && FirstNewShot(playerLaunchers) is { } shot)
+        if (playerShotDue && FirstNewShot(volleys.shooters, playerBefore) is { } shot)
         {
             playerShotDue = false;
             cameraMovement!.SetBulletFollow(shot);
         }
     }
 
-    private void WatchReply()
+    private void WatchReply(CameraMovement camera)
     {
-        var camera = cameraMovement!;
         if (!camera.enemyTurn)
         {
             replyWatched = false;
@@ -62,10 +66,9 @@ public class ShotHandOver : Component
         {
             replyWatched = true;
             replyClock = 0f;
-            Remember(enemyLaunchers, EnemyShooters());
         }
         if (camera.turnNo == 1) return;
-        if (FirstNewShot(enemyLaunchers) is { } shot)
+        if (FirstNewShot(enemyShooters, enemyBefore) is { } shot)
         {
             camera.SetBulletFollowEnemy(shot);
             return;
@@ -74,38 +77,51 @@ public class ShotHandOver : Component
         if (replyClock >= ReplyTime) camera.ResetCamFromFollowEnemy();
     }
 
-    private static IEnumerable<Shooter> EnemyShooters()
+    private void FindEnemyCannons()
     {
+        enemyShooters.Clear();
         var level = LevelManager.Instance.CurrentLevel;
-        if (!level.IsAlive()) yield break;
+        if (!level.IsAlive()) return;
         foreach (var weapon in level.GetComponentsInChildren<WeaponController>())
         {
-            if (weapon.isEnemy && weapon.shooter.IsAlive()) yield return weapon.shooter;
+            if (weapon.isEnemy && weapon.shooter.IsAlive()) enemyShooters.Add(weapon.shooter);
         }
     }
 
-    private static void Remember(List<Launcher> launchers, IEnumerable<Shooter> shooters)
+    private static void Remember(List<Launcher> launchers, List<Shooter> shooters)
     {
         launchers.Clear();
         foreach (var shooter in shooters)
         {
             if (shooter is not IVolleyCannon cannon || !shooter.IsAlive()) continue;
             var last = cannon.LastShot;
-            launchers.Add(new Launcher(cannon, last, last.IsAlive() && last.GameObject.ActiveInHierarchy));
+            launchers.Add(new Launcher(cannon, last, IsFlying(last)));
         }
     }
 
-    // A shot counts as new once it flies and is not the one that was already flying when the watch began.
-    private static Transform? FirstNewShot(List<Launcher> launchers)
+    // A shot counts as new once it flies and is not the one that was already flying at the end of the last frame.
+    private static Transform? FirstNewShot(List<Shooter> shooters, List<Launcher> before)
     {
-        foreach (var launcher in launchers)
+        foreach (var shooter in shooters)
         {
-            var shot = launcher.Cannon.LastShot;
-            if (!shot.IsAlive() || !shot.GameObject.ActiveInHierarchy) continue;
-            if (!ReferenceEquals(shot, launcher.ShotBefore) || !launcher.WasFlying) return shot;
+            if (shooter is not IVolleyCannon cannon || !shooter.IsAlive()) continue;
+            var shot = cannon.LastShot;
+            if (!IsFlying(shot)) continue;
+            if (!WasAlreadyFlying(before, cannon, shot)) return shot;
         }
         return null;
     }
+
+    private static bool WasAlreadyFlying(List<Launcher> before, IVolleyCannon cannon, Transform shot)
+    {
+        foreach (var launcher in before)
+        {
+            if (ReferenceEquals(launcher.Cannon, cannon)) return launcher.WasFlying && ReferenceEquals(launcher.ShotBefore, shot);
+        }
+        return false;
+    }
+
+    private static bool IsFlying([NotNullWhen(true)] Transform? shot) => shot.IsAlive() && shot.GameObject.ActiveInHierarchy;
 
     private readonly record struct Launcher(IVolleyCannon Cannon, Transform? ShotBefore, bool WasFlying);
 }
