@@ -1,5 +1,6 @@
 using System.Numerics;
 using Broadside.Platform;
+using Broadside.Platform.Interface;
 using Broadside.Platform.Physics;
 using Broadside.Platform.Rendering;
 using Game.Scripts.Play;
@@ -36,6 +37,7 @@ public static class AimContent
     private static readonly Color DotColour = Color.FromHex("#fff4c2");
     private static readonly Color LastDotColour = Color.FromHex("#fff4c2").WithAlpha(0.35f);
     private static readonly Color HintColour = Color.FromHex("#1d2b3a");
+    private static readonly Color HintText = Color.FromHex("#f4efe4");
 
     /// <summary>Builds the aim controller and the boss marker onto <paramref name="camera"/> and returns the controller.</summary>
     public static Projectile Build(CameraMovement camera)
@@ -80,11 +82,14 @@ public static class AimContent
         return dots;
     }
 
+    // A dark strip under the counters, so the hint reads over the sea and over the sky.
     private static GameObject BuildHint()
     {
         var canvas = InterfaceElements.Canvas("AimHintCanvas", sortOrder: 3, takesPointer: false);
-        var rect = InterfaceElements.Pinned(HintName, canvas.Transform, new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -230f));
-        InterfaceElements.Label(rect, "Fight, then drag to aim and release to fire", 44, HintColour).RaycastTarget = false;
+        var rect = InterfaceElements.Pinned(HintName, canvas.Transform, new Vector2(0.5f, 1f), new Vector2(940f, 100f), new Vector2(0f, -380f));
+        InterfaceElements.Panel(rect, HintColour.WithAlpha(0.75f), Sprite.RoundedPanel("AimHintBackground", 30f)).RaycastTarget = false;
+        var label = InterfaceElements.Stretched("Label", rect.Transform, Vector2.Zero, Vector2.One);
+        InterfaceElements.Label(label, "Fight, then drag to aim and release to fire", 42, HintText).RaycastTarget = false;
         rect.GameObject.SetActive(false);
         return rect.GameObject;
     }
