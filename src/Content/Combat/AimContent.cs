@@ -15,11 +15,13 @@ namespace Broadside.Content;
 /// </summary>
 public static class AimContent
 {
-    /// <summary>The world's gravity: with 14 dots a mid-range drag (strength about 350) lands on the enemy at z 45 … 65.</summary>
-    public static readonly Vector3 Gravity = new(0f, -30f, 0f);
+    /// <summary>The world's gravity, the battles' designer value: with 24 dots a mid-range drag (strength 300 … 345)
+    /// lands on the enemy at z 45 … 65.</summary>
+    public static readonly Vector3 Gravity = new(0f, -20f, 0f);
 
-    /// <summary>The number of preview dots; the last one, 1.3 s of flight out, is where the volley aims.</summary>
-    public const int DotCount = 14;
+    /// <summary>The number of preview dots; the last one, 2.3 s of flight out, is where the volley aims, so the
+    /// shots leave lower than the dots and come down well short of the last one.</summary>
+    public const int DotCount = 24;
 
     /// <summary>The divisor of the preview time span: the dots are 0.1 s of flight apart.</summary>
     public const int NumberOfPoints = 20;

@@ -101,7 +101,7 @@ public sealed class GameSummaryTests : IDisposable
     public void The_summary_reports_the_aim_the_next_volley_fires_with_and_the_volleys_fired()
     {
         Open();
-        var aim = EngineObject.FindFirstObjectByType<Game.Scripts.Play.Projectile>()!;
+        var aim = engine.Scenes.AllObjects().Select(go => go.GetComponent<Game.Scripts.Play.Projectile>()).Single(p => p is { main: true })!;
         aim.launchAngle = -12.5f;
         aim.launchVelocity = 320f;
         aim.BossAttack(System.Numerics.Vector3.Zero);

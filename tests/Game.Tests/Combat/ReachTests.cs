@@ -12,8 +12,8 @@ public class ReachTests
     // the longest flies over.
     [Theory]
     [InlineData(0f, 0f, 45f)]
-    [InlineData(150f, 45f, 65f)]
-    [InlineData(175f, 45f, 65f)]
+    [InlineData(145f, 45f, 65f)]
+    [InlineData(170f, 45f, 65f)]
     [InlineData(400f, 65f, float.MaxValue)]
     public void A_drag_sends_the_shot_as_far_as_its_strength(float dragPixels, float nearest, float farthest)
     {
