@@ -7,8 +7,8 @@ namespace Broadside.Content;
 
 /// <summary>
 /// The deck economy of the game scene: the wallet and its counters, the merge and drag services, the battle
-/// registry, the object pools, the level reward, the cannon templates on the player's merge board, and the deck
-/// view's buttons. It builds onto the player's ship and the battle camera, so those are built first.
+/// registry, the object pools, the level reward, the cannon templates and the aim on the player's merge board, and
+/// the deck view's buttons. It builds onto the player's ship and the battle camera, so those are built first.
 /// </summary>
 public static class DeckContent
 {
@@ -35,14 +35,18 @@ public static class DeckContent
         SceneWiring.Service<DragDropManager>();
         var battle = SceneWiring.Service<BattleManager>();
         BuildPools(parts);
-        BuildBoard(board);
+        var aim = AimContent.Build(camera);
+        BuildBoard(board, aim);
         BuildRewards(channels, parts);
         WireButtons(parts, board, camera, states, channels);
 
-        // Every attempt starts from the records: the old cannons leave the registry, then the deck is rebuilt.
+        // Every attempt starts from the records: the aim drops its volley and the old cannons, they leave the
+        // registry, the deck is rebuilt, and the aim hint shows unless the level is fought against a boss.
         var attempt = new GameObject("DeckRebuild");
-        SceneWiring.Listen(attempt, channels.OnLevelLoad, battle, static b => b.ResetPlayerWeapons())
-            .Add(board, static b => b.ResetShip());
+        SceneWiring.Listen(attempt, channels.OnLevelLoad, aim, static a => a.ResetProjectile())
+            .Add(battle, static b => b.ResetPlayerWeapons())
+            .Add(board, static b => b.ResetShip())
+            .Add(aim, static a => a.BossCheck());
     }
 
     private static void BuildWallet(DeckInterfaceParts parts)
@@ -62,13 +66,13 @@ public static class DeckContent
         pooler.bulletsToPool = PoolTemplates.ShotLines();
     }
 
-    private static void BuildBoard(MergeSlotsController board)
+    private static void BuildBoard(MergeSlotsController board, Projectile aim)
     {
         var templates = CannonTemplates.Build();
         board.mergeItems = templates;
         board.baseItem = templates[0];
         board.baseItem2 = templates[2];
-        board.projectile = new GameObject(AimControllerName).AddComponent<Projectile>();
+        board.projectile = aim;
         board.mergeSlot ??= StarterSlot(board);
     }
 

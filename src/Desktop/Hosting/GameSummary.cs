@@ -15,6 +15,7 @@ internal static class GameSummary
         DescribeFlow(engine, summary);
         DescribeShipsAndCamera(engine, summary);
         DescribeDeck(engine, summary);
+        DescribeAim(engine, summary);
         return summary;
     }
 
@@ -70,6 +71,28 @@ internal static class GameSummary
             ["level"] = LevelOn(slot),
             ["occupied"] = slot.isOccupied,
         }).ToList();
+    }
+
+    // The ship's aim controller: the smoothed yaw and strength the next volley fires with, and the volleys so far.
+    private static void DescribeAim(Engine engine, IDictionary<string, object?> summary)
+    {
+        Projectile? aim = null;
+        foreach (var go in engine.Scenes.AllObjects())
+        {
+            if (go.GetComponent<Projectile>() is { IsDestroyed: false, main: true } found)
+            {
+                aim = found;
+                break;
+            }
+        }
+        summary["aim"] = aim is null
+            ? null
+            : new Dictionary<string, object?>
+            {
+                ["launchAngle"] = aim.launchAngle,
+                ["launchVelocity"] = aim.launchVelocity,
+                ["volleysFired"] = aim.volleysFired,
+            };
     }
 
     // A slot holds a level only while it is occupied by a live cannon whose home it is.

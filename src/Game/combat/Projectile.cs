@@ -1,24 +1,175 @@
+using System.Collections;
+using System.Numerics;
 using Broadside.Platform;
+using Broadside.Platform.Input;
+using Broadside.Platform.Mathematics;
+using Broadside.Platform.Physics;
+using Broadside.Platform.Rendering;
+using Broadside.Platform.Routines;
 using Tessel.Managers;
 
 namespace Game.Scripts.Play;
 
 /// <summary>
-/// The ship's aim controller. It holds the roster of the ship's cannons, which the deck arms and disarms, and hides
-/// the cannons in the hull view and shows them again on the deck.
+/// Drag-to-aim in the battle's aim view, in two roles. The ship's aim controller (<see cref="main"/> set) reads the
+/// pointer: the sideways drag turns the aim, the vertical drag sets the strength, the preview dots show the flight,
+/// and a release (or every second of holding) fires a volley from every cannon of <see cref="shooters"/>. A turning
+/// controller on each cannon turns its barrel towards the aim yaw, clamped to ±20°, or towards the boss mark on
+/// boss levels, where the mark's release fires a boss attack instead.
 /// </summary>
 public class Projectile : Component
 {
-    /// <summary>The ship's armed cannons, in the order they fire.</summary>
+    /// <summary>Width of the reference screen the strength is measured on, pixels.</summary>
+    public const int Width = 1080;
+
+    /// <summary>Height of the reference screen the strength is measured on, pixels.</summary>
+    public const int Height = 1920;
+
+    private const float PixelsPerDegree = -7f;
+    private const float MaxAimYaw = 45f;
+    private const float MaxBarrelYaw = 20f;
+    private const float StrengthPerPixel = 0.7f;
+    private const float MaxStrengthMeasure = 500f;
+    private const float BaseStrength = 100f;
+    private const float StrengthShare = 0.75f;
+    private const float AngleShare = 0.5f;
+    private const float LaunchPitch = -20f;
+    private const float RepeatInterval = 1f;
+    private const float PreviewSpeedDivisor = 5f;
+    private const float ShotStrengthFactor = 2f;
+    private const float MinAimDistance = 0.00001f;
+
+    private static readonly Vector3 PressedBarrel = new(0f, 180f, 0f);
+    private static readonly WaitForSeconds CrewLead = new(0.2f);
+    private static readonly WaitForSeconds CannonSpacing = new(0.1f);
+
+    private readonly List<Shooter> volleyRoster = new();
+
+    /// <summary>The ship's crew figures, which play their firing gesture before each volley.</summary>
+    public List<RagdollCtrl> ragdollCtrls = new();
+
+    /// <summary>The tutorial hint, shown before the first press on levels that are not boss levels.</summary>
+    public GameObject? tuto;
+
+    /// <summary>The boss-level aim mark; a turning controller takes the camera's on first use.</summary>
+    public Transform? bossTarget;
+
+    /// <summary>The cannon's barrel pivot (turning controllers only).</summary>
+    public Transform? weaponRotate;
+
+    /// <summary>The cannon has no barrel pivot and turns its turret base instead.</summary>
+    public bool onlyHorizontal;
+
+    /// <summary>The turret base pivot, which turns sideways.</summary>
+    public Transform? horizontalRotateRotate;
+
+    /// <summary>Where the preview dots start.</summary>
+    public Transform? launchPoint;
+
+    /// <summary>The preview dots, in order of flight time; the last one is the volley's aim point.</summary>
+    public GameObject[] trajectoryPoints = [];
+
+    /// <summary>A second dot set, left where the preview was at the last release, hidden.</summary>
+    public GameObject[] lastPosTrajectoryPoints = [];
+
+    /// <summary>The divisor of the preview time span.</summary>
+    public int numberOfPoints = 20;
+
+    /// <summary>The preview time span, seconds.</summary>
+    public float maxPredictionTime = 2f;
+
+    /// <summary>The pointer position (screen pixels) at the press.</summary>
+    public Vector3 initialPosition;
+
+    /// <summary>The pointer position (screen pixels) this frame.</summary>
+    public Vector3 mousePosition;
+
+    /// <summary>A press is in progress and a volley is still due on its release.</summary>
+    public bool predicting;
+
+    /// <summary>The smoothed aim yaw, degrees; kept from one aim to the next.</summary>
+    public float launchAngle;
+
+    /// <summary>The smoothed launch strength; kept from one aim to the next.</summary>
+    public float launchVelocity;
+
+    /// <summary>The unit launch direction of the preview.</summary>
+    public Vector3 launchDirection;
+
+    /// <summary>The camera controller on the main camera, found on the first frame.</summary>
+    public CameraMovement? cameraMovement;
+
+    /// <summary>The ship's cannons, in the order they fire; the merge board arms and disarms them.</summary>
     public List<Shooter> shooters = new();
 
-    private GameStateManager? stateManager;
+    /// <summary>The ship's aim controller (true) or a cannon's turning controller (false).</summary>
+    public bool main;
 
-    /// <summary>Shows the cannons on the deck, hides them in the hull view; aiming changes nothing.</summary>
+    /// <summary>The game-state service, found on the first frame.</summary>
+    public GameStateManager? stateManager;
+
+    /// <summary>The cannon's body, found among the parents on the first frame (turning controllers only).</summary>
+    public WeaponController? weaponController;
+
+    /// <summary>A controller of an enemy cannon, which never turns.</summary>
+    public bool isEnemy;
+
+    /// <summary>The weapon levels whose shot sound has been let play in this press.</summary>
+    public List<int> wepIdx = new();
+
+    /// <summary>Aiming is in progress: the physics-step smoothing runs while set.</summary>
+    public bool camZoom;
+
+    /// <summary>The vertical drag measure: reference pixels × 0.7, at most 500.</summary>
+    public float absHighestValue;
+
+    /// <summary>The target yaw of the sideways drag, degrees, within ±45.</summary>
+    public float angleRaw;
+
+    /// <summary>Unscaled seconds since the press or the last repeat volley.</summary>
+    public float attackTimer;
+
+    /// <summary>Volleys and boss attacks started since the scene began.</summary>
+    [NotSerialized]
+    public int volleysFired;
+
+    private Camera? _cam;
+
+    /// <summary>The yaw of a sideways drag of <paramref name="mouseY"/> pixels: −1° per 7 pixels, within ±45°.</summary>
+    public static float CalculateLaunchAngle(float mouseY) =>
+        mouseY == 0f ? 0f : MathX.Clamp(mouseY / PixelsPerDegree, -MaxAimYaw, MaxAimYaw);
+
+    /// <summary>The vertical drag of this press in pixels of the 1080 × 1920 reference screen, up or down alike.</summary>
+    public float GetFixedResolutionAbsDragDistanceY() =>
+        MathF.Abs(mousePosition.Y - initialPosition.Y) * Height / Engine.Service<Screen>().Height;
+
+    /// <summary>Lays the preview dots on the arc of a shot launched along <paramref name="direction"/> at
+    /// <paramref name="strength"/> / 5, one every <see cref="maxPredictionTime"/> / <see cref="numberOfPoints"/> seconds.</summary>
+    public void CalculateTrajectory(Vector3 direction, float strength)
+    {
+        if (!launchPoint.IsAlive()) return;
+        var origin = launchPoint.Position;
+        var gravity = Engine.Service<PhysicsWorld>().Gravity;
+        var velocity = direction * (strength / PreviewSpeedDivisor);
+        // A divisor below one would lay the dots at infinity; it counts as one.
+        var step = maxPredictionTime / Math.Max(numberOfPoints, 1);
+        for (var i = 0; i < trajectoryPoints.Length; i++)
+        {
+            var dot = trajectoryPoints[i];
+            dot.Transform.Position = BallisticPath.PointAt(origin, velocity, gravity, step * i);
+            dot.SetActive(true);
+        }
+    }
+
+    /// <summary>Shows the crew and the cannons on the deck, hides them in the hull view; aiming changes nothing.</summary>
     public void StateManager__OnChange(GamePlayState phase)
     {
         if (phase is not (GamePlayState.merge or GamePlayState.skin)) return;
         var visible = phase == GamePlayState.merge;
+        foreach (var crew in ragdollCtrls)
+        {
+            if (crew.IsAlive()) crew.GameObject.SetActive(visible);
+        }
         foreach (var shooter in shooters)
         {
             if (!shooter.IsAlive()) continue;
@@ -27,11 +178,60 @@ public class Projectile : Component
         }
     }
 
+    /// <summary>Tears the aim down with the battle: the volley under way stops, the ship's cannons are destroyed
+    /// (the deck rebuilds them from its records next), the dots hide and the crew stands up again.</summary>
+    public void ResetProjectile()
+    {
+        camZoom = false;
+        StopAllRoutines();
+        foreach (var shooter in shooters)
+        {
+            if (!shooter.IsAlive()) continue;
+            var item = shooter.GetComponentInParent<MergeItem>(includeInactive: true);
+            if (item.IsAlive()) Destroy(item.GameObject);
+        }
+        shooters.Clear();
+        for (var i = 0; i < trajectoryPoints.Length; i++)
+        {
+            if (i < lastPosTrajectoryPoints.Length) lastPosTrajectoryPoints[i].SetActive(false);
+            trajectoryPoints[i].SetActive(false);
+        }
+        foreach (var crew in ragdollCtrls)
+        {
+            if (crew.IsAlive()) crew.ResetPlayerRagdoll();
+        }
+    }
+
+    /// <summary>Shows the tutorial hint exactly when the current level is not a boss level.</summary>
+    public void BossCheck()
+    {
+        if (tuto.IsAlive()) tuto.SetActive(!IsBossLevel());
+    }
+
+    /// <summary>Every cannon fires straight shots at <paramref name="boosTarget"/>, one after another.</summary>
+    public void BossAttack(Vector3 boosTarget)
+    {
+        wepIdx.Clear();
+        var shouldDelay = StartVolley();
+        StartRoutine(DelayedShootBoss(boosTarget, shouldDelay));
+    }
+
+    /// <summary>The volley: after the crew's 0.2 s lead (when a crew figure is alive), each cannon in list order
+    /// fires at the last preview dot with twice the current strength, 0.1 s apart. A change of the roster ends it.</summary>
+    public IEnumerator DelayedShoot(bool shouldDelay) => Volley(shouldDelay, boss: false, Vector3.Zero);
+
+    /// <summary>The boss attack: as <see cref="DelayedShoot"/>, each cannon firing straight at <paramref name="bossTarget"/>.</summary>
+    public IEnumerator DelayedShootBoss(Vector3 bossTarget, bool shouldDelay) => Volley(shouldDelay, boss: true, bossTarget);
+
     /// <inheritdoc />
     protected override void Start()
     {
+        HideOwnDots();
+        if (!main) weaponController = GetComponentInParent<WeaponController>(includeInactive: true);
         stateManager = GameStateManager.Instance;
         stateManager._OnChange += StateManager__OnChange;
+        _cam = Camera.Main;
+        cameraMovement = _cam.IsAlive() ? _cam.GetComponent<CameraMovement>() : null;
     }
 
     /// <inheritdoc />
@@ -44,5 +244,206 @@ public class Projectile : Component
     protected override void OnDisable()
     {
         if (stateManager.IsAlive()) stateManager._OnChange -= StateManager__OnChange;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (!cameraMovement.IsAlive() || cameraMovement.cameraStage != CameraStage.aimPos) return;
+        if (!stateManager.IsAlive() || stateManager.gameState != GameState.play) return;
+        var input = Engine.Service<InputSystem>();
+        if (IsBossLevel())
+        {
+            TurnToBoss(input);
+            return;
+        }
+        if (input.PointerDown) Press(input.PointerPosition);
+        if (input.PointerHeld) Hold(input.PointerPosition);
+        if (input.PointerUp && main) Release();
+    }
+
+    /// <inheritdoc />
+    protected override void FixedUpdate()
+    {
+        if (!main || !camZoom) return;
+        launchVelocity += (absHighestValue + BaseStrength - launchVelocity) * StrengthShare;
+        // Half-way along the shorter arc.
+        launchAngle += HalfTurn(angleRaw - launchAngle) * AngleShare;
+        launchDirection = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(LaunchPitch, launchAngle, 0f));
+        CalculateTrajectory(launchDirection, launchVelocity);
+    }
+
+    private void Press(Vector2 pointer)
+    {
+        foreach (var dot in trajectoryPoints) dot.SetActive(true);
+        if (main)
+        {
+            wepIdx.Clear();
+            attackTimer = 0f;
+            if (tuto.IsAlive()) tuto.SetActive(false);
+            initialPosition = new Vector3(pointer, 0f);
+        }
+        predicting = true;
+        if (weaponRotate.IsAlive()) weaponRotate.LocalEulerAngles = PressedBarrel;
+    }
+
+    private void Hold(Vector2 pointer)
+    {
+        if (main)
+        {
+            mousePosition = new Vector3(pointer, 0f);
+            angleRaw = CalculateLaunchAngle(mousePosition.X - initialPosition.X);
+            absHighestValue = MathF.Min(GetFixedResolutionAbsDragDistanceY() * StrengthPerPixel, MaxStrengthMeasure);
+            camZoom = true;
+            attackTimer += Time.UnscaledDeltaTime;
+            if (attackTimer > RepeatInterval)
+            {
+                attackTimer = 0f;
+                if (predicting) FireVolley();
+            }
+        }
+        if (!CanTurnBarrel || weaponController?.shooter?.projectile is not { } aim || !aim.IsAlive()) return;
+        var yaw = MathX.Clamp(HalfTurn(aim.launchAngle), -MaxBarrelYaw, MaxBarrelYaw);
+        TurnCannon(0f, yaw, 0f);
+    }
+
+    private void Release()
+    {
+        camZoom = false;
+        LeaveLastDots();
+        if (predicting) FireVolley();
+        predicting = false;
+    }
+
+    private void TurnToBoss(InputSystem input)
+    {
+        if (!main && !bossTarget.IsAlive()) bossTarget = cameraMovement?.bossAimTarget;
+        if (!bossTarget.IsAlive() || !input.PointerHeld) return;
+        var d = bossTarget.Position - Transform.Position;
+        d = d.Length() > MinAimDistance ? Vector3.Normalize(d) : Vector3.Zero;
+        var euler = Rotation.ToEuler(Rotation.LookRotation(d, Vector3.UnitY));
+        var yaw = MathX.Clamp(euler.Y > 180f ? euler.Y - 360f : euler.Y, -MaxBarrelYaw, MaxBarrelYaw);
+        TurnCannon(euler.X, yaw, euler.Z);
+    }
+
+    // Each rotation is set at once: the turret base takes the yaw, the barrel the pitch.
+    private void TurnCannon(float pitch, float yaw, float roll)
+    {
+        var turret = horizontalRotateRotate;
+        if (CanTurnBarrel)
+        {
+            if (turret.IsAlive())
+            {
+                turret.Rotation = Rotation.Euler(turret.EulerAngles.X, yaw, roll);
+                weaponRotate!.Rotation = Rotation.Euler(pitch, weaponRotate.EulerAngles.Y, roll);
+            }
+            else
+            {
+                weaponRotate!.Rotation = Rotation.Euler(pitch, yaw, roll);
+            }
+        }
+        else if (onlyHorizontal && turret.IsAlive())
+        {
+            turret.Rotation = Rotation.Euler(turret.EulerAngles.X, yaw, roll);
+        }
+    }
+
+    private bool CanTurnBarrel => weaponRotate.IsAlive() && weaponController is not { dead: true } && !isEnemy;
+
+    private void FireVolley()
+    {
+        var shouldDelay = StartVolley();
+        StartRoutine(DelayedShoot(shouldDelay));
+    }
+
+    // The crew's gesture, then a clean start: an unfinished volley is dropped. True when a crew figure is alive.
+    private bool StartVolley()
+    {
+        var shouldDelay = false;
+        foreach (var crew in ragdollCtrls)
+        {
+            if (!crew.IsAlive() || crew.dead) continue;
+            crew.ShootAnim();
+            shouldDelay = true;
+        }
+        StopAllRoutines();
+        volleysFired++;
+        return shouldDelay;
+    }
+
+    private IEnumerator Volley(bool shouldDelay, bool boss, Vector3 bossAim)
+    {
+        if (shouldDelay) yield return CrewLead;
+        volleyRoster.Clear();
+        volleyRoster.AddRange(shooters);
+        for (var i = 0; i < volleyRoster.Count; i++)
+        {
+            if (!RosterUnchanged()) yield break;
+            var shooter = volleyRoster[i];
+            if (shooter.IsAlive() && shooter is IVolleyCannon cannon)
+            {
+                if (cannon.HasAnimationCalls)
+                {
+                    shooter.projectile = this;
+                    var level = WeaponLevel(shooter);
+                    if (!wepIdx.Contains(level))
+                    {
+                        wepIdx.Add(level);
+                        cannon.AllowShotSound();
+                    }
+                }
+                if (boss) cannon.ShootBoss(bossAim);
+                else cannon.Shoot(AimPoint(), ShotStrengthFactor * launchVelocity, 0);
+            }
+            yield return CannonSpacing;
+        }
+    }
+
+    private bool RosterUnchanged()
+    {
+        if (shooters.Count != volleyRoster.Count) return false;
+        for (var i = 0; i < shooters.Count; i++)
+        {
+            if (!ReferenceEquals(shooters[i], volleyRoster[i])) return false;
+        }
+        return true;
+    }
+
+    private Vector3 AimPoint() => trajectoryPoints.Length > 0 ? trajectoryPoints[^1].Transform.Position : Transform.Position;
+
+    private static int WeaponLevel(Shooter shooter) =>
+        shooter.GetComponentInParent<MergeItem>(includeInactive: true) is { } item ? item.itemIdx : -1;
+
+    private bool IsBossLevel()
+    {
+        var level = LevelManager.Instance.CurrentLevel;
+        return level.IsAlive() && level.isBossLevel;
+    }
+
+    private void HideOwnDots()
+    {
+        foreach (var dot in trajectoryPoints) dot.SetActive(false);
+    }
+
+    // The second set takes the preview's place, hidden, and the preview hides.
+    private void LeaveLastDots()
+    {
+        for (var i = 0; i < trajectoryPoints.Length; i++)
+        {
+            if (i < lastPosTrajectoryPoints.Length)
+            {
+                var mark = lastPosTrajectoryPoints[i];
+                mark.Transform.Position = trajectoryPoints[i].Transform.Position;
+                mark.SetActive(false);
+            }
+            trajectoryPoints[i].SetActive(false);
+        }
+    }
+
+    // An angle in degrees expressed in (−180, 180].
+    private static float HalfTurn(float degrees)
+    {
+        var a = MathX.Repeat(degrees, 360f);
+        return a > 180f ? a - 360f : a;
     }
 }

@@ -32,6 +32,7 @@ public sealed class GameSummaryTests : IDisposable
         Assert.Null(summary["level"]);
         Assert.Null(summary["wallet"]);
         Assert.Null(summary["deck"]);
+        Assert.Null(summary["aim"]);
         Assert.Null(EngineObject.FindFirstObjectByType<LevelManager>());
     }
 
@@ -94,6 +95,20 @@ public sealed class GameSummaryTests : IDisposable
         var deck = Deck(GameSummary.Describe(engine));
 
         Assert.Equal([(0, -1, false), (2, 3, true), (3, -1, true)], deck.Where(d => d.Slot is 0 or 2 or 3));
+    }
+
+    [Fact]
+    public void The_summary_reports_the_aim_the_next_volley_fires_with_and_the_volleys_fired()
+    {
+        Open();
+        var aim = engine.Scenes.AllObjects().Select(go => go.GetComponent<Game.Scripts.Play.Projectile>()).Single(p => p is { main: true })!;
+        aim.launchAngle = -12.5f;
+        aim.launchVelocity = 320f;
+        aim.BossAttack(System.Numerics.Vector3.Zero);
+
+        var summary = Assert.IsType<Dictionary<string, object?>>(GameSummary.Describe(engine)["aim"]);
+
+        Assert.Equal((-12.5f, 320f, 1), ((float)summary["launchAngle"]!, (float)summary["launchVelocity"]!, (int)summary["volleysFired"]!));
     }
 
     // Opens the game from its first scene and plays past the loading cover, after what an earlier run stored.
