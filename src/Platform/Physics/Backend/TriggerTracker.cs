@@ -21,8 +21,8 @@ namespace Broadside.Platform.Physics.Backend;
 /// <para>A body that sweeps its path (<see cref="SimulationBody.SweepsPath"/>) may have crossed a thin collider within
 /// the step without overlapping it before or after. Its trigger colliders are therefore also cast along the straight
 /// path from where the body stood when the step began; what they met on the way begins a pair, nearest first, up to and
-/// including the first solid collider, which would have stopped them. A pair found this way that no longer overlaps
-/// ends at the next pass.</para>
+/// including the first solid collider, which would have stopped them; these begin before the pairs found at the new
+/// poses. A pair found this way that no longer overlaps ends at the next pass.</para>
 /// </remarks>
 internal sealed class TriggerTracker(DynamicTree tree)
 {
@@ -68,6 +68,8 @@ internal sealed class TriggerTracker(DynamicTree tree)
         {
             if (!body.IsRemoved) RefreshIndex(body);
         }
+        // The path comes first, so that what a sweeping body met on its way begins before what it ends up inside.
+        foreach (var body in sweepers) Sweep(body, events);
         foreach (var rigid in awake)
         {
             if (rigid.Tag is SimulationBody { Moved: false } body) LookAround(body, events);
@@ -76,7 +78,6 @@ internal sealed class TriggerTracker(DynamicTree tree)
         {
             if (!body.IsRemoved) LookAround(body, events);
         }
-        foreach (var body in sweepers) Sweep(body, events);
         FindEnded(events);
     }
 
