@@ -15,7 +15,8 @@ namespace Broadside.Content;
 /// foot, which rests on the deck at its slot's position; its barrels point at the enemy (+z).
 /// </summary>
 /// <remarks>
-/// The turret is the cannon's turning base and its break-up piece: a kinematic body whose small trigger box lies
+/// The turret is the cannon's turning base (it carries the cannon's turning controller, which turns it and its barrel
+/// pivot as <see cref="BarrelTurning"/> does) and its break-up piece: a kinematic body whose small trigger box lies
 /// inside the cannon's own collider, so the pointer and the deck slots always meet the cannon first. Its barrel pivot
 /// holds the barrels and muzzles and recoils in the firing clip, whose events play the shot sound and the muzzle
 /// smoke. When the cannon is destroyed the turret is thrown off; the foot, heavy so that the blast barely moves it,
@@ -46,6 +47,12 @@ public static class CannonTemplates
     /// the merge it is offered there. So neighbouring slot volumes stand more than 1.2 times these apart.
     /// </summary>
     public static readonly Vector2 ColliderFootprint = new(2f, 2f);
+
+    /// <summary>The name of a cannon's turret: its turning base and its turning controller's object.</summary>
+    public const string TurretName = "Turret";
+
+    /// <summary>The name of the turret's barrel pivot, which holds the barrels and muzzles and takes the pitch.</summary>
+    public const string BarrelPivotName = "BarrelPivot";
 
     /// <summary>The tag of the player's cannons, which enemy shots and blasts strike.</summary>
     public const string Tag = GameTags.Player;
@@ -146,7 +153,7 @@ public static class CannonTemplates
     // The turning base with its dome, barrel pivot, firing part, firing clip, sound and muzzle effects.
     private static GameObject BuildTurret(Transform root, int level, Material steel)
     {
-        var turret = new GameObject("Turret", root);
+        var turret = new GameObject(TurretName, root);
         turret.Transform.LocalPosition = new Vector3(0f, 0.9f, 0.3f);
         var piece = turret.AddComponent<Rigidbody>();
         piece.IsKinematic = true;
@@ -157,7 +164,7 @@ public static class CannonTemplates
         var turretWidth = 1.3f + (0.05f * level);
         MeshParts.Part(turret.Transform, "Dome", PrimitiveMesh.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(turretWidth, 0.3f, turretWidth), steel);
 
-        var pivot = new GameObject("BarrelPivot", turret.Transform);
+        var pivot = new GameObject(BarrelPivotName, turret.Transform);
         var shooter = turret.AddComponent<Shooter>();
         shooter.isPlayer = true;
         shooter.isMultipleShoot = level >= FirstPairLevel;
@@ -181,9 +188,9 @@ public static class CannonTemplates
     private static AnimatorController FiringController(int level)
     {
         var rest = AnimationClip.Create($"CannonRest{level}", loop: true);
-        rest.AddCurve("BarrelPivot", AnimatedProperty.LocalPosition).AddKey(0f, Vector3.Zero);
+        rest.AddCurve(BarrelPivotName, AnimatedProperty.LocalPosition).AddKey(0f, Vector3.Zero);
         var recoil = AnimationClip.Create($"CannonFire{level}");
-        recoil.AddCurve("BarrelPivot", AnimatedProperty.LocalPosition)
+        recoil.AddCurve(BarrelPivotName, AnimatedProperty.LocalPosition)
             .AddKey(0f, Vector3.Zero)
             .AddKey(ShotTimeInClip, Vector3.Zero)
             .AddKey(ShotTimeInClip + 0.05f, new Vector3(0f, 0f, -RecoilDistance))
