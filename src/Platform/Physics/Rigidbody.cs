@@ -61,8 +61,8 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// For fast bodies such as shots (off by default): the body's trigger colliders are cast along the straight path it
-    /// moved in each step, and what they met on the way begins a trigger contact even when the body was already past it
+    /// For fast bodies such as shots (off by default): the trigger colliders on the body's own object (not those of its
+    /// children) are cast along the straight path it moved in each step, and what they met on the way begins a trigger contact even when the body was already past it
     /// at the end of the step, nearest first, up to the first solid collider on the path. Without it a body fast
     /// enough to cross a thin collider within one step never overlaps it and reports nothing.
     /// </summary>

@@ -53,6 +53,22 @@ public sealed class SweptTriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_trigger_on_a_child_of_the_shot_is_not_swept()
+    {
+        scene.Box("wall", new Vector3(0f, 0f, 10f), size: new Vector3(4f, 4f, 0.2f));
+        var shot = Shot(sweeps: true, new Vector3(0f, 0f, 7.5f));
+        shot.GetComponent<SphereCollider>()!.Enabled = false;
+        var area = new GameObject("area", shot.Transform);
+        area.AddComponent<ContactProbe>();
+        var box = area.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+
+        scene.Simulate();
+
+        Assert.Empty(scene.Journal.Lines);
+    }
+
+    [Fact]
     public void A_wall_beside_the_path_is_not_met()
     {
         scene.Box("wall", new Vector3(3f, 0f, 10f), size: new Vector3(4f, 4f, 0.2f));

@@ -19,7 +19,7 @@ namespace Broadside.Platform.Physics.Backend;
 /// found again is tested once more unless both bodies rest untouched, since two resting bodies cannot part. A pair
 /// counts only while one collider is a trigger and at least one side has a kinematic or dynamic body.
 /// <para>A body that sweeps its path (<see cref="SimulationBody.SweepsPath"/>) may have crossed a thin collider within
-/// the step without overlapping it before or after. Its trigger colliders are therefore also cast along the straight
+/// the step without overlapping it before or after. The trigger colliders on its own object are therefore also cast along the straight
 /// path from where the body stood when the step began; what they met on the way begins a pair, nearest first, up to and
 /// including the first solid collider, which would have stopped them; these begin before the pairs found at the new
 /// poses. A pair found this way that no longer overlaps ends at the next pass.</para>
@@ -146,7 +146,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
         if (travel == Vector3.Zero) return;
         foreach (var collider in body.Colliders)
         {
-            if (collider.Shape is null || !collider.ShapeIsTrigger) continue;
+            if (collider.Shape is null || !collider.ShapeIsTrigger || !collider.OnBodyObject) continue;
             var to = body.Position + Vector3.Transform(collider.ShapeOffset, body.Rotation);
             var from = to - travel;
             var radius = InnerRadius(collider.Geometry);
