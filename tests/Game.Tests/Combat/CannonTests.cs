@@ -133,6 +133,36 @@ public class CannonTests
     }
 
     [Fact]
+    public void RuledSoundsPlayInTurnOncePerFiringSequence()
+    {
+        using var range = new ShotRange();
+        var sink = new RecordingAudioSink();
+        range.Engine.Service<AudioSystem>().Sink = sink;
+        new GameObject("Listener").AddComponent<AudioListener>();
+        var calls = new GameObject("Calls").AddComponent<AnimationCalls>();
+        calls.attackSounds = [.. new[] { "first", "second" }.Select(name =>
+        {
+            var source = calls.GameObject.AddComponent<AudioSource>();
+            source.Clip = AudioClip.Create(name, 1f);
+            source.Enabled = false;
+            return source;
+        })];
+        calls.hardStopAudio = false;
+        calls.ruledAudio = true;
+        calls.canPlayRule = true;
+
+        calls.Cannon2Shoot();
+        range.Engine.RunSeconds(0.1);
+        Assert.Equal(["first"], sink.PlayedClips);
+        range.Engine.RunSeconds(0.1);
+        calls.Cannon2Shoot();
+        range.Engine.RunSeconds(0.5);
+
+        Assert.Equal(["first", "second"], sink.PlayedClips);
+        Assert.False(calls.canPlayRule);
+    }
+
+    [Fact]
     public void DamageEqualToTheHitPointsDestroysTheCannonOnceAndFurtherDamageOnlyLowersThem()
     {
         using var range = new ShotRange();
