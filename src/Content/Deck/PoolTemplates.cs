@@ -12,13 +12,36 @@ namespace Broadside.Content;
 /// What the object pools are filled with: a shot of every kind the cannons of both sides fire, the water splash, and
 /// the treasure flight of the interface. The templates are inactive, so their copies wait quietly in the pools.
 /// </summary>
+/// <remarks>
+/// A shot is a trigger sphere on a body that sweeps its path, so even the fastest shot meets a thin wall; its ball is
+/// a child, as the shot's own scale grows from a tenth at launch. It carries its blast area (a trigger box, off until
+/// the shot strikes) and its hit effect, which plays out and switches itself off. The splash switches itself off
+/// when played too, so both go back to their pools however long a battle lasts.
+/// </remarks>
 public static class PoolTemplates
 {
     /// <summary>The tag of the water splash shown where a shot hits the sea.</summary>
-    public const string WaterSplashTag = "waterSplash";
+    public const string WaterSplashTag = GameTags.WaterSplash;
 
     /// <summary>The tag of the treasure flight of the interface.</summary>
-    public const string TreasureFlightTag = "treasureUI";
+    public const string TreasureFlightTag = GameTags.TreasureUI;
+
+    /// <summary>
+    /// The mass of the player's shots: with it a shot leaves at the speed of the aim's preview dots and falls like them.
+    /// </summary>
+    public const float PlayerShotMass = 1f;
+
+    /// <summary>
+    /// The mass of the enemy's shots. The enemy fires at strengths from 200 to 295 toward a point just behind the
+    /// player's ship: with this mass its weakest shot falls into the sea short of the ship and its strongest reaches it.
+    /// </summary>
+    public const float EnemyShotMass = 0.4f;
+
+    /// <summary>The radius of a shot's trigger sphere.</summary>
+    public const float ShotRadius = 0.5f;
+
+    /// <summary>The size of a shot's blast area, a box around the shot.</summary>
+    public static readonly Vector3 BlastSize = new(4f, 4f, 4f);
 
     /// <summary>The first shot kind of the enemy's cannons; the player's kinds are the cannon levels below it.</summary>
     public const int FirstEnemyShotKind = 20;
@@ -41,8 +64,18 @@ public static class PoolTemplates
     private static readonly Color PlayerShotColour = Color.FromHex("#2e2e2e");
     private static readonly Color EnemyShotColour = Color.FromHex("#7a1f1f");
     private static readonly Color SplashColour = Color.FromHex("#dff3ff");
+    private static readonly Color BlastColour = Color.FromHex("#ff8c42");
     private static readonly Color ChestColour = Color.FromHex("#f2b13a");
     private static readonly Color PieceColour = Color.FromHex("#ffd766");
+
+    /// <summary>A direct hit of the player's shot of <paramref name="kind"/>, its cannon's level: 4, and 2 more a level.</summary>
+    public static int PlayerShotDamage(int kind) => 4 + (2 * kind);
+
+    /// <summary>
+    /// A direct hit of the enemy's shot of <paramref name="kind"/> before the enemy's reduction: 6 for the first enemy
+    /// kind, 3 more for each after it.
+    /// </summary>
+    public static int EnemyShotDamage(int kind) => 6 + (3 * (kind - FirstEnemyShotKind));
 
     /// <summary>The shot pool's lines: the player's kinds 0 to 9, then the enemy's kinds.</summary>
     public static List<BulletPoolItem> ShotLines()
@@ -52,11 +85,13 @@ public static class PoolTemplates
         var lines = new List<BulletPoolItem>();
         for (var kind = 0; kind < CannonTemplates.LevelCount; kind++)
         {
-            lines.Add(new BulletPoolItem { amountToPool = PlayerShotCopies, objectToPool = Shot(kind, 0.5f + (0.04f * kind), material) });
+            var shot = Shot(kind, 0.5f + (0.04f * kind), material, PlayerShotMass, PlayerShotDamage(kind));
+            lines.Add(new BulletPoolItem { amountToPool = PlayerShotCopies, objectToPool = shot });
         }
         for (var kind = FirstEnemyShotKind; kind < FirstEnemyShotKind + EnemyShotKinds; kind++)
         {
-            lines.Add(new BulletPoolItem { amountToPool = EnemyShotCopies, objectToPool = Shot(kind, 0.6f, enemyMaterial) });
+            var shot = Shot(kind, 0.6f, enemyMaterial, EnemyShotMass, EnemyShotDamage(kind));
+            lines.Add(new BulletPoolItem { amountToPool = EnemyShotCopies, objectToPool = shot });
         }
         return lines;
     }
@@ -68,17 +103,47 @@ public static class PoolTemplates
         new ObjectPoolItem { amountToPool = TreasureFlightCopies, coinToPool = TreasureFlight(), isUI = true },
     ];
 
-    private static BulletController Shot(int kind, float size, Material material)
+    private static BulletController Shot(int kind, float size, Material material, float mass, int damage)
     {
         var root = GameObject.CreateTemplate($"Shot{kind}");
-        root.Transform.LocalScale = new Vector3(size);
-        MeshParts.Show(root, PrimitiveMesh.Sphere, material);
-        root.AddComponent<SphereCollider>();
-        root.AddComponent<Rigidbody>();
+        var ball = MeshParts.Part(root.Transform, "Ball", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(size), material);
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.Radius = ShotRadius;
+        trigger.IsTrigger = true;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = mass;
+        body.IsKinematic = true;
+        body.SweepsPath = true;
         var shot = root.AddComponent<BulletController>();
         shot.bulletIdx = kind;
+        shot.rigid = body;
+        shot.damage = damage;
+        shot.bulletVisuals = [ball];
+        shot.isSuddenDestroy = true;
+        shot.explode = Blast(root.Transform, damage);
+        shot.hitParticle = HitEffect(root.Transform);
         root.SetActive(false);
         return shot;
+    }
+
+    // The blast's trigger box, off until the shot strikes; its damage and the tags it hurts are set at each launch.
+    private static ExplodeEnvironment Blast(Transform shot, int damage)
+    {
+        var area = new GameObject("Blast", shot);
+        var box = area.AddComponent<BoxCollider>();
+        box.Size = BlastSize;
+        box.IsTrigger = true;
+        box.Enabled = false;
+        var blast = area.AddComponent<ExplodeEnvironment>();
+        blast.damage = damage;
+        return blast;
+    }
+
+    private static GameObject HitEffect(Transform shot)
+    {
+        var effect = new GameObject("HitEffect", shot);
+        EffectParts.PooledEffect(effect, new BurstLook(30, 8f, 180f, 0.8f, 0.6f, BlastColour, 0.5f), "explosion");
+        return effect;
     }
 
     private static GameObject Splash()
@@ -86,15 +151,7 @@ public static class PoolTemplates
         var root = GameObject.CreateTemplate("WaterSplash");
         root.Tag = WaterSplashTag;
         root.Transform.LocalRotation = Rotation.Euler(new Vector3(-90f, 0f, 0f));
-        var spray = root.AddComponent<ParticleEffect>();
-        spray.Count = 24;
-        spray.Speed = 9f;
-        spray.SpreadAngle = 35f;
-        spray.Lifetime = 0.9f;
-        spray.Size = 0.45f;
-        spray.Color = SplashColour;
-        spray.Gravity = 2f;
-        root.SetActive(false);
+        EffectParts.PooledEffect(root, new BurstLook(24, 9f, 35f, 0.9f, 0.45f, SplashColour, 2f), "splash");
         return root;
     }
 

@@ -8,7 +8,7 @@ namespace Broadside.Content;
 
 /// <summary>
 /// Turns a level's data into its template: a root "Level{i}" with the <see cref="Level"/> and a listener that starts
-/// it at the first touch, and the enemy's blocks under a child "Fort".
+/// it at the first touch, and the enemy's blocks under a child "Fort", tagged "enemyBuild" so the player's shots stop on them.
 /// </summary>
 public static class LevelTemplateBuilder
 {
@@ -36,6 +36,7 @@ public static class LevelTemplateBuilder
             materials.Add(unit.Color, material);
         }
         var block = MeshParts.Part(parent, unit.Name, PrimitiveMesh.Box, unit.Position, unit.Size, material);
+        block.Tag = GameTags.EnemyBuild;
         block.AddComponent<BoxCollider>();
     }
 }

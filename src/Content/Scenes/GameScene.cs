@@ -54,6 +54,7 @@ public static class GameScene
         new GameObject("AudioListener").AddComponent<AudioListener>();
 
         // The other subsystems add their part of the scene below, one call each.
+        BattleWorldContent.Build();
         ShipsAndCamerasContent.Build(channels);
         DeckContent.Build(channels);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Broadside.Platform;
 using Game.Scripts.Play;
 using Tessel.Managers;
@@ -16,6 +17,7 @@ internal static class GameSummary
         DescribeShipsAndCamera(engine, summary);
         DescribeDeck(engine, summary);
         DescribeAim(engine, summary);
+        DescribeShots(engine, summary);
         return summary;
     }
 
@@ -94,6 +96,23 @@ internal static class GameSummary
                 ["volleysFired"] = aim.volleysFired,
             };
     }
+
+    // The pooled shots in flight: lent out and not yet stopped by a hit. A stopped shot waits to go back to the pool.
+    private static void DescribeShots(Engine engine, IDictionary<string, object?> summary)
+    {
+        var pooler = Find<ObjectPooler>(engine);
+        summary["shots"] = pooler?.pooledBullets
+            .Where(static shot => shot.IsAlive() && shot.GameObject.ActiveInHierarchy && (shot.bossMove || shot.rigid is { IsKinematic: false }))
+            .Select(static shot => new Dictionary<string, object?>
+            {
+                ["kind"] = shot.bulletIdx,
+                ["side"] = shot.CompareTag(GameTags.EnemyBullet) ? "enemy" : "player",
+                ["position"] = Rounded(shot.Transform.Position),
+            })
+            .ToList();
+    }
+
+    private static double[] Rounded(Vector3 v) => [Math.Round(v.X, 4), Math.Round(v.Y, 4), Math.Round(v.Z, 4)];
 
     // A slot holds a level only while it is occupied by a live cannon whose home it is.
     private static int LevelOn(MergeSlot slot) =>

@@ -234,6 +234,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
             return;
         }
         collider.AttachedRigidbody = home;
+        simulated.OnBodyObject = collider.GameObject == home.GameObject;
         home.AttachedColliders.Add(collider);
         simulated.SetLocalPose(Vector3.Zero, Quaternion.Identity);
         collider.SyncShape();

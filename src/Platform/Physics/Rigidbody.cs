@@ -19,6 +19,7 @@ public sealed class Rigidbody : Component
     [Serialized] private float mass = 1f;
     [Serialized] private bool isKinematic;
     [Serialized] private bool useGravity = true;
+    [Serialized] private bool sweepsPath;
     private readonly List<Collider> colliders = [];
 
     // The pose last exchanged with the transform, to tell the game's moves from the body's own.
@@ -56,6 +57,22 @@ public sealed class Rigidbody : Component
         {
             useGravity = value;
             if (Body is { } body) body.UseGravity = value;
+        }
+    }
+
+    /// <summary>
+    /// For fast bodies such as shots (off by default): the trigger colliders on the body's own object (not those of its
+    /// children) are cast along the straight path it moved in each step, and what they met on the way begins a trigger contact even when the body was already past it
+    /// at the end of the step, nearest first, up to the first solid collider on the path. Without it a body fast
+    /// enough to cross a thin collider within one step never overlaps it and reports nothing.
+    /// </summary>
+    public bool SweepsPath
+    {
+        get => sweepsPath;
+        set
+        {
+            sweepsPath = value;
+            if (Body is { } body) body.SweepsPath = value;
         }
     }
 
@@ -153,6 +170,7 @@ public sealed class Rigidbody : Component
         Body.Owner = this;
         Body.Mass = mass;
         Body.UseGravity = useGravity;
+        Body.SweepsPath = sweepsPath;
         RememberPose();
         World.Register(this);
     }

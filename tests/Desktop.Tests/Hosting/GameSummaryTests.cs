@@ -1,6 +1,8 @@
+using System.Numerics;
 using Broadside.Content;
 using Broadside.Desktop.Hosting;
 using Broadside.Platform;
+using Game.Scripts.Play;
 using Tessel.Managers;
 
 namespace Broadside.Desktop.Tests.Hosting;
@@ -33,6 +35,7 @@ public sealed class GameSummaryTests : IDisposable
         Assert.Null(summary["wallet"]);
         Assert.Null(summary["deck"]);
         Assert.Null(summary["aim"]);
+        Assert.Null(summary["shots"]);
         Assert.Null(EngineObject.FindFirstObjectByType<LevelManager>());
     }
 
@@ -109,6 +112,35 @@ public sealed class GameSummaryTests : IDisposable
         var summary = Assert.IsType<Dictionary<string, object?>>(GameSummary.Describe(engine)["aim"]);
 
         Assert.Equal((-12.5f, 320f, 1), ((float)summary["launchAngle"]!, (float)summary["launchVelocity"]!, (int)summary["volleysFired"]!));
+    }
+
+    [Fact]
+    public void The_summary_lists_the_shots_in_flight_and_not_those_stopped_or_in_the_pool()
+    {
+        Open();
+        var pooler = EngineObject.FindFirstObjectByType<ObjectPooler>()!;
+        Assert.Empty(Assert.IsType<List<Dictionary<string, object?>>>(GameSummary.Describe(engine)["shots"]));
+        var player = Launch(pooler, 3, enemy: false, new Vector3(0f, 6f, 0f), new Vector3(0f, 50f, 80f));
+        var enemy = Launch(pooler, PoolTemplates.FirstEnemyShotKind, enemy: true, new Vector3(0f, 4f, 55f), new Vector3(0f, 60f, -1f));
+        Launch(pooler, 3, enemy: false, new Vector3(5f, 6f, 0f), new Vector3(5f, 50f, 80f)).StopMovement();
+        engine.Frame();
+
+        var shots = Assert.IsType<List<Dictionary<string, object?>>>(GameSummary.Describe(engine)["shots"]);
+
+        Assert.Equal([(3, "player"), (PoolTemplates.FirstEnemyShotKind, "enemy")], shots.Select(s => ((int)s["kind"]!, (string)s["side"]!)));
+        var at = Assert.IsType<double[]>(shots[1]["position"]);
+        Assert.Equal(enemy.Transform.Position.Z, at[2], 3);
+        Assert.True(player.GameObject.ActiveSelf);
+    }
+
+    private static BulletController Launch(ObjectPooler pooler, int kind, bool enemy, Vector3 from, Vector3 at)
+    {
+        var shot = pooler.GetPooledBullet(kind)!.GetComponent<BulletController>()!;
+        if (enemy) shot.SetTagForEnemy();
+        else shot.SetTagForPlayer();
+        shot.GameObject.SetActive(true);
+        shot.Shoot(at, 400f, from);
+        return shot;
     }
 
     // Opens the game from its first scene and plays past the loading cover, after what an earlier run stored.

@@ -89,11 +89,8 @@ public class DeckSceneTests : IDisposable
         game.Click(DeckInterface.FreeCannonButtonName);
         foreach (var cannon in Cannons())
         {
-            var slot = cannon.mySlot!;
-            slot.SetOccupied(false, cannon);
-            cannon.dead = true;
-            slot.GameObject.SetActive(false);
-            BattleManager.Instance.RemovePlayerWeapons(cannon.GetComponent<WeaponController>()!);
+            var weapon = cannon.GetComponent<WeaponController>()!;
+            weapon.Damage(weapon.hp);
         }
         Engine.RunSeconds(1.1);
         Assert.Equal(Level.State.Failed, LevelManager.Instance.CurrentLevel!.state);

@@ -281,10 +281,7 @@ public class MergeBoardTests
     // What the cannon's destruction in battle does to the deck: the slot lets it go and hides, the registry loses it.
     private static void Destroyed(DeckWorld world, int slot)
     {
-        var cannon = world.Cannon(slot);
-        world.Slots[slot].SetOccupied(false, cannon);
-        cannon.dead = true;
-        world.Slots[slot].GameObject.SetActive(false);
-        world.Battle.RemovePlayerWeapons(cannon.GetComponent<WeaponController>()!);
+        var weapon = world.Cannon(slot).GetComponent<WeaponController>()!;
+        weapon.Damage(weapon.hp);
     }
 }

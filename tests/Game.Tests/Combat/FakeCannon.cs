@@ -6,7 +6,7 @@ namespace Broadside.Game.Tests.Combat;
 
 /// <summary>A cannon's firing part that records what the volley asks of it and, when told to, launches a bare shot
 /// object at its own position so the camera has something to follow.</summary>
-internal sealed class FakeCannon : Shooter, IVolleyCannon
+internal sealed class FakeCannon : Shooter
 {
     public readonly List<Fired> fired = new();
 
@@ -16,18 +16,20 @@ internal sealed class FakeCannon : Shooter, IVolleyCannon
 
     public int soundsAllowed;
 
+    private Transform? lastShot;
+
     /// <summary>Where every cannon of a test writes itself as it fires, for the order across cannons.</summary>
     public List<FakeCannon>? order;
 
-    public bool HasAnimationCalls => hasAnimationCalls;
+    public override bool HasAnimationCalls => hasAnimationCalls;
 
-    public Transform? LastShot { get; private set; }
+    public override Transform? LastShot => lastShot;
 
-    public void Shoot(Vector3 launchDirection, float launchVelocity, int idx) => Record(launchDirection, launchVelocity, boss: false);
+    public override void Shoot(Vector3 launchDirection, float launchVelocity, int idx) => Record(launchDirection, launchVelocity, boss: false);
 
-    public void ShootBoss(Vector3 launchDirection) => Record(launchDirection, 0f, boss: true);
+    public override void ShootBoss(Vector3 launchDirection) => Record(launchDirection, 0f, boss: true);
 
-    public void AllowShotSound() => soundsAllowed++;
+    public override void AllowShotSound() => soundsAllowed++;
 
     private void Record(Vector3 point, float strength, bool boss)
     {
@@ -36,7 +38,7 @@ internal sealed class FakeCannon : Shooter, IVolleyCannon
         if (!launchesShots) return;
         var shot = new GameObject($"{Name}Shot");
         shot.Transform.Position = Transform.Position;
-        LastShot = shot.Transform;
+        lastShot = shot.Transform;
     }
 
     public readonly record struct Fired(float Time, Vector3 Point, float Strength, bool Boss);

@@ -19,6 +19,7 @@ internal sealed class SimulationBody
     private Vector3 moveTarget;
     private bool hasMoveTarget;
     private bool isMovingKinematically;
+    private bool sweepsPath;
 
     internal SimulationBody(SimulationWorld world, RigidBody rigid, BodyKind kind)
     {
@@ -132,6 +133,23 @@ internal sealed class SimulationBody
     public bool IsAwake => Rigid.IsActive;
 
     internal RigidBody Rigid { get; }
+
+    /// <summary>
+    /// Whether the trigger colliders of this body are cast along its path at each step, so that a thin collider it
+    /// crossed within the step is reported (<see cref="TriggerTracker"/>).
+    /// </summary>
+    public bool SweepsPath
+    {
+        get => sweepsPath;
+        set
+        {
+            sweepsPath = value;
+            World.SetSweeping(this, value);
+        }
+    }
+
+    /// <summary>Where the body stood when the current or last step began; kept for bodies that sweep their path.</summary>
+    internal Vector3 StepStart { get; set; }
 
     /// <summary>Set when the body was placed, reshaped or switched since the world last looked at its trigger contacts.</summary>
     internal bool Moved { get; set; }

@@ -108,6 +108,12 @@ internal sealed class SimulationCollider
     /// <summary>Whether the current shape was built as a trigger (the flag the body counts it by).</summary>
     internal bool ShapeIsTrigger { get; set; }
 
+    /// <summary>
+    /// Whether the collider stands on its body's own object rather than on a child of it: only those are swept along
+    /// the path of a body that sweeps its path (a child trigger, such as a blast area, is an area, not the projectile).
+    /// </summary>
+    internal bool OnBodyObject { get; set; }
+
     /// <summary>Where the primitive's centre sits in its body's frame (pose and centre offset combined).</summary>
     internal Vector3 ShapeOffset { get; set; }
 

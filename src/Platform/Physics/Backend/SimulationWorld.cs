@@ -21,6 +21,7 @@ internal sealed class SimulationWorld : IDisposable
     private readonly World world;
     private readonly List<SimulationBody> pending = [];
     private readonly List<SimulationBody> moved = [];
+    private readonly List<SimulationBody> sweepers = [];
     private readonly ContactEventQueue events = new();
     private readonly CollisionRecorder collisions;
     private readonly SimulationQueries queries;
@@ -66,6 +67,7 @@ internal sealed class SimulationWorld : IDisposable
     {
         if (body.World != this || body.IsRemoved) return;
         body.MarkRemoved();
+        sweepers.Remove(body);
         world.Remove(body.Rigid);
     }
 
@@ -91,11 +93,12 @@ internal sealed class SimulationWorld : IDisposable
                 body.IsPending = false;
                 if (!body.IsRemoved) body.BeforeStep(dt);
             }
+            foreach (var body in sweepers) body.StepStart = body.Position;
             world.Step(dt, multiThread: false);
             foreach (var body in pending) body.AfterStep();
             pending.Clear();
 
-            Triggers.Update(world.RigidBodies.Active, moved, events);
+            Triggers.Update(world.RigidBodies.Active, moved, sweepers, events);
             foreach (var body in moved) body.Moved = false;
             moved.Clear();
         }
@@ -146,6 +149,12 @@ internal sealed class SimulationWorld : IDisposable
         if (body.IsPending) return;
         body.IsPending = true;
         pending.Add(body);
+    }
+
+    internal void SetSweeping(SimulationBody body, bool sweeps)
+    {
+        sweepers.Remove(body);
+        if (sweeps && !body.IsRemoved) sweepers.Add(body);
     }
 
     internal void NoteMoved(SimulationBody body)

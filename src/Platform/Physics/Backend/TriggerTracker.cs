@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
@@ -17,12 +18,19 @@ namespace Broadside.Platform.Physics.Backend;
 /// own pair list cannot serve here: it is brought up to date a step late. A known pair that nothing
 /// found again is tested once more unless both bodies rest untouched, since two resting bodies cannot part. A pair
 /// counts only while one collider is a trigger and at least one side has a kinematic or dynamic body.
+/// <para>A body that sweeps its path (<see cref="SimulationBody.SweepsPath"/>) may have crossed a thin collider within
+/// the step without overlapping it before or after. The trigger colliders on its own object are therefore also cast along the straight
+/// path from where the body stood when the step began; what they met on the way begins a pair, nearest first, up to and
+/// including the first solid collider, which would have stopped them; these begin before the pairs found at the new
+/// poses. A pair found this way that no longer overlaps ends at the next pass.</para>
 /// </remarks>
 internal sealed class TriggerTracker(DynamicTree tree)
 {
     private readonly Dictionary<long, TriggerPair> pairs = [];
     private readonly List<IDynamicTreeProxy> nearby = [];
+    private readonly List<SimulationCollider> around = [];
     private readonly List<long> ended = [];
+    private readonly List<(float Distance, SimulationCollider Collider)> onPath = [];
     private int pass;
 
     /// <summary>The trigger colliders of the world, for solid colliders to look up.</summary>
@@ -48,7 +56,8 @@ internal sealed class TriggerTracker(DynamicTree tree)
     /// <param name="awake">The bodies Jitter2 simulated in the step.</param>
     /// <param name="moved">The bodies the game placed, reshaped or switched since the last pass.</param>
     /// <param name="events">Where the begins and ends go.</param>
-    public void Update(ReadOnlySpan<RigidBody> awake, List<SimulationBody> moved, ContactEventQueue events)
+    /// <param name="sweepers">The bodies that sweep their path, each with where it stood when the step began.</param>
+    public void Update(ReadOnlySpan<RigidBody> awake, List<SimulationBody> moved, List<SimulationBody> sweepers, ContactEventQueue events)
     {
         pass++;
         foreach (var rigid in awake)
@@ -59,6 +68,8 @@ internal sealed class TriggerTracker(DynamicTree tree)
         {
             if (!body.IsRemoved) RefreshIndex(body);
         }
+        // The path comes first, so that what a sweeping body met on its way begins before what it ends up inside.
+        foreach (var body in sweepers) Sweep(body, events);
         foreach (var rigid in awake)
         {
             if (rigid.Tag is SimulationBody { Moved: false } body) LookAround(body, events);
@@ -94,16 +105,27 @@ internal sealed class TriggerTracker(DynamicTree tree)
 
     private void LookThroughWorld(SimulationCollider collider, in JBoundingBox bounds, ContactEventQueue events)
     {
+        foreach (var other in OthersAround(collider, bounds))
+        {
+            // The broad phase answers with padded boxes; the shapes' own boxes rule most candidates out cheaply.
+            if (Counts(collider, other) && !JBoundingBox.Disjoint(bounds, other.Shape!.WorldBoundingBox)) Consider(collider, other, events);
+        }
+        around.Clear();
+    }
+
+    // The colliders of other bodies whose padded boxes touch the bounds; valid until the next call.
+    private List<SimulationCollider> OthersAround(SimulationCollider collider, in JBoundingBox bounds)
+    {
+        around.Clear();
         nearby.Clear();
         var collector = new ProxyCollector(nearby);
         tree.Query(ref collector, in bounds);
         foreach (var proxy in nearby)
         {
-            if (((RigidBodyShape)proxy).RigidBody.Tag is not SimulationBody otherBody || otherBody == collider.Body) continue;
-            var other = ((IColliderShape)proxy).Collider;
-            // The broad phase answers with padded boxes; the shapes' own boxes rule most candidates out cheaply.
-            if (Counts(collider, other) && !JBoundingBox.Disjoint(bounds, proxy.WorldBoundingBox)) Consider(collider, other, events);
+            if (((RigidBodyShape)proxy).RigidBody.Tag is SimulationBody otherBody && otherBody != collider.Body) around.Add(((IColliderShape)proxy).Collider);
         }
+        nearby.Clear();
+        return around;
     }
 
     private void LookThroughTriggers(SimulationCollider collider, in JBoundingBox bounds, ContactEventQueue events)
@@ -116,6 +138,55 @@ internal sealed class TriggerTracker(DynamicTree tree)
             Consider(collider, other, events);
         }
     }
+
+    private void Sweep(SimulationBody body, ContactEventQueue events)
+    {
+        if (body.IsRemoved || body.TriggerShapes == 0) return;
+        var travel = body.Position - body.StepStart;
+        if (travel == Vector3.Zero) return;
+        foreach (var collider in body.Colliders)
+        {
+            if (collider.Shape is null || !collider.ShapeIsTrigger || !collider.OnBodyObject) continue;
+            var to = body.Position + Vector3.Transform(collider.ShapeOffset, body.Rotation);
+            var from = to - travel;
+            var radius = InnerRadius(collider.Geometry);
+            var reach = new Vector3(radius);
+            var bounds = new JBoundingBox(Vector3.Min(from, to) - reach, Vector3.Max(from, to) + reach);
+            FindOnPath(collider, from, to, radius, bounds);
+            BeginOnPath(collider, events);
+        }
+    }
+
+    private void FindOnPath(SimulationCollider collider, Vector3 from, Vector3 to, float radius, in JBoundingBox bounds)
+    {
+        onPath.Clear();
+        foreach (var other in OthersAround(collider, bounds))
+        {
+            if (!Counts(collider, other) || pairs.ContainsKey(TriggerPair.KeyOf(collider, other))) continue;
+            if (PathSweep.Entry(from, to, radius, other) is { } distance) onPath.Add((distance, other));
+        }
+        around.Clear();
+        onPath.Sort(static (x, y) => x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : x.Collider.Id.CompareTo(y.Collider.Id));
+    }
+
+    private void BeginOnPath(SimulationCollider collider, ContactEventQueue events)
+    {
+        foreach (var (_, other) in onPath)
+        {
+            var (first, second) = collider.Id < other.Id ? (collider, other) : (other, collider);
+            pairs.Add(TriggerPair.KeyOf(first, second), new TriggerPair(first, second, pass));
+            events.TriggerBegan(first, second);
+            if (!other.IsTrigger) break;
+        }
+        onPath.Clear();
+    }
+
+    // The largest sphere about the collider's centre that lies inside it: what of the collider surely crossed the path.
+    private static float InnerRadius(ColliderGeometry geometry) => geometry.Kind switch
+    {
+        GeometryKind.Box => MathF.Min(geometry.Size.X, MathF.Min(geometry.Size.Y, geometry.Size.Z)) / 2f,
+        _ => geometry.Radius,
+    };
 
     private void Consider(SimulationCollider a, SimulationCollider b, ContactEventQueue events)
     {
