@@ -15,11 +15,8 @@ namespace Broadside.Content;
 /// </summary>
 public static class AimContent
 {
-    /// <summary>The world's gravity, the battles' designer value: with 24 dots a mid-range drag (strength 300 … 345)
-    /// lands on the enemy at z 45 … 65.</summary>
-    public static readonly Vector3 Gravity = new(0f, -20f, 0f);
-
-    /// <summary>The number of preview dots; the last one, 2.3 s of flight out, is where the volley aims, so the
+    /// <summary>The number of preview dots (under the battle's gravity, <see cref="BattleWorldContent.Gravity"/>, a
+    /// mid-range drag of strength 300 … 345 lands on the enemy at z 45 … 65); the last one, 2.3 s of flight out, is where the volley aims, so the
     /// shots leave lower than the dots and come down well short of the last one.</summary>
     public const int DotCount = 24;
 
@@ -44,8 +41,6 @@ public static class AimContent
     /// <summary>Builds the aim controller and the boss marker onto <paramref name="camera"/> and returns the controller.</summary>
     public static Projectile Build(CameraMovement camera)
     {
-        Engine.Current.Service<PhysicsWorld>().Gravity = Gravity;
-
         var aimObject = new GameObject(DeckContent.AimControllerName);
         var aim = aimObject.AddComponent<Projectile>();
         aim.main = true;

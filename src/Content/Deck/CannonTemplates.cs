@@ -164,7 +164,10 @@ public static class CannonTemplates
         var turretWidth = 1.3f + (0.05f * level);
         MeshParts.Part(turret.Transform, "Dome", PrimitiveMesh.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(turretWidth, 0.3f, turretWidth), steel);
 
+        // The barrels lie along the pivot's -z and the pivot rests half a turn round: a press sets the pivot to just
+        // that turn, and the turning keeps its yaw, so the barrels point towards the enemy throughout.
         var pivot = new GameObject(BarrelPivotName, turret.Transform);
+        pivot.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var shooter = turret.AddComponent<Shooter>();
         shooter.isPlayer = true;
         shooter.isMultipleShoot = level >= FirstPairLevel;
@@ -180,7 +183,10 @@ public static class CannonTemplates
         shooter.animationCalls = calls;
         shooter.animator = turret.AddComponent<Animator>();
         shooter.animator.Controller = FiringController(level);
-        turret.AddComponent<Projectile>();
+        // The turning controller: the base takes the aim's yaw, the barrel pivot its pitch.
+        var turning = turret.AddComponent<Projectile>();
+        turning.horizontalRotateRotate = turret.Transform;
+        turning.weaponRotate = pivot.Transform;
         return turret;
     }
 
@@ -229,15 +235,15 @@ public static class CannonTemplates
         for (var i = 0; i < count; i++)
         {
             var x = (i - ((count - 1) / 2f)) * spacing;
-            var barrel = MeshParts.Part(turret, $"Barrel{i}", PrimitiveMesh.Cylinder, new Vector3(x, 0.35f, length / 2f),
+            var barrel = MeshParts.Part(turret, $"Barrel{i}", PrimitiveMesh.Cylinder, new Vector3(x, 0.35f, -length / 2f),
                 new Vector3(radius * 2f, length / 2f, radius * 2f), steel);
             barrel.Transform.LocalRotation = Rotation.Euler(new Vector3(90f, 0f, 0f));
             var muzzle = new GameObject($"Muzzle{i}", turret);
-            muzzle.Transform.LocalPosition = new Vector3(x, 0.35f, length);
+            muzzle.Transform.LocalPosition = new Vector3(x, 0.35f, -length);
             muzzles.Add(muzzle.Transform);
             if (level < FirstPairLevel) continue;
             var twin = new GameObject($"SecondMuzzle{i}", turret);
-            twin.Transform.LocalPosition = new Vector3(x, 0.35f + radius, length);
+            twin.Transform.LocalPosition = new Vector3(x, 0.35f + radius, -length);
             twins.Add(twin.Transform);
         }
         return ([.. muzzles], [.. twins]);

@@ -27,7 +27,6 @@ public class Projectile : Component
 
     private const float PixelsPerDegree = -7f;
     private const float MaxAimYaw = 45f;
-    private const float MaxBarrelYaw = 20f;
     private const float StrengthPerPixel = 0.7f;
     private const float MaxStrengthMeasure = 500f;
     private const float BaseStrength = 100f;
@@ -303,8 +302,7 @@ public class Projectile : Component
             }
         }
         if (!CanTurnBarrel || weaponController?.shooter?.projectile is not { } aim || !aim.IsAlive()) return;
-        var yaw = MathX.Clamp(HalfTurn(aim.launchAngle), -MaxBarrelYaw, MaxBarrelYaw);
-        TurnCannon(0f, yaw, 0f);
+        TurnCannon(0f, BarrelTurning.ClampedYaw(aim.launchAngle), 0f);
     }
 
     private void Release()
@@ -322,31 +320,11 @@ public class Projectile : Component
         var d = bossTarget.Position - Transform.Position;
         d = d.Length() > MinAimDistance ? Vector3.Normalize(d) : Vector3.Zero;
         var euler = Rotation.ToEuler(Rotation.LookRotation(d, Vector3.UnitY));
-        var yaw = MathX.Clamp(euler.Y > 180f ? euler.Y - 360f : euler.Y, -MaxBarrelYaw, MaxBarrelYaw);
-        TurnCannon(euler.X, yaw, euler.Z);
+        TurnCannon(euler.X, BarrelTurning.ClampedYaw(euler.Y), euler.Z);
     }
 
-    // Each rotation is set at once: the turret base takes the yaw, the barrel the pitch.
-    private void TurnCannon(float pitch, float yaw, float roll)
-    {
-        var turret = horizontalRotateRotate;
-        if (CanTurnBarrel)
-        {
-            if (turret.IsAlive())
-            {
-                turret.Rotation = Rotation.Euler(turret.EulerAngles.X, yaw, roll);
-                weaponRotate!.Rotation = Rotation.Euler(pitch, weaponRotate.EulerAngles.Y, roll);
-            }
-            else
-            {
-                weaponRotate!.Rotation = Rotation.Euler(pitch, yaw, roll);
-            }
-        }
-        else if (onlyHorizontal && turret.IsAlive())
-        {
-            turret.Rotation = Rotation.Euler(turret.EulerAngles.X, yaw, roll);
-        }
-    }
+    private void TurnCannon(float pitch, float yaw, float roll) =>
+        BarrelTurning.Turn(weaponRotate, horizontalRotateRotate, onlyHorizontal, CanTurnBarrel, pitch, yaw, roll);
 
     private bool CanTurnBarrel => weaponRotate.IsAlive() && weaponController is not { dead: true } && !isEnemy;
 

@@ -75,7 +75,7 @@ public class AimTests
         for (var i = 0; i < aim.trajectoryPoints.Length; i++)
         {
             var t = 0.1f * i;
-            var expected = AimContent.LaunchPoint + (direction * speed * t) + (0.5f * t * t * AimContent.Gravity);
+            var expected = AimContent.LaunchPoint + (direction * speed * t) + (0.5f * t * t * BattleWorldContent.Gravity);
             var dot = aim.trajectoryPoints[i];
             Assert.True(dot.ActiveSelf);
             Assert.True(Vector3.Distance(expected, dot.Transform.Position) < 1e-3f, $"dot {i} at {dot.Transform.Position}, expected {expected}");

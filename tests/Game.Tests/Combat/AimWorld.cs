@@ -3,6 +3,7 @@ using Broadside.Content;
 using Broadside.Game.Tests.Camera;
 using Broadside.Platform;
 using Broadside.Platform.Input;
+using Broadside.Platform.Physics;
 using Broadside.Platform.Rendering;
 using Game.Scripts.Play;
 using Tessel.Managers;
@@ -21,6 +22,7 @@ internal sealed class AimWorld : IDisposable
         Cameras = new BattleCameraWorld(bossLevel);
         Engine.Service<Screen>().SetSize(width, height);
         Engine.Service<InputSystem>().Source = Pointer;
+        Engine.Service<PhysicsWorld>().Gravity = BattleWorldContent.Gravity;
         Aim = AimContent.Build(Cameras.Camera);
         Engine.Frame();
     }

@@ -29,13 +29,14 @@ public class BarrelTurningTests
         BarrelTurning.Turn(barrel, turret, onlyHorizontal: false, barrelFree: true, pitch: -10f, yaw: 15f, roll: 0f);
 
         AssertEuler(new Vector3(0f, 15f, 0f), turret.EulerAngles);
-        AssertEuler(new Vector3(350f, 15f, 0f), barrel.EulerAngles);
+        // The barrel pivot rests half a turn round on its base, its barrels along its -z.
+        AssertEuler(new Vector3(350f, 195f, 0f), barrel.EulerAngles);
     }
 
     [Theory]
     [InlineData(false, true, 0f, 30f)]
-    [InlineData(false, false, 0f, 0f)]
-    [InlineData(true, false, 15f, 15f)]
+    [InlineData(false, false, 0f, 180f)]
+    [InlineData(true, false, 15f, 195f)]
     public void ABarrelThatMayNotTurnLeavesOnlyAHorizontalCannonsBaseTurning(bool onlyHorizontal, bool withoutBase, float baseYaw, float barrelYaw)
     {
         using var test = new GameTestEngine();
