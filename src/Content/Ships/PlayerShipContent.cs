@@ -6,7 +6,7 @@ namespace Broadside.Content;
 
 /// <summary>
 /// The player's ship at the origin: its hull switcher and merge board on the root, then the five hulls, each with
-/// its model, its deck slots and its see-through parts (solid on the deck, faint while aiming). The hulls are built
+/// its model, its deck slots, its crew and its see-through parts (solid on the deck, faint while aiming). The hulls are built
 /// switched off; the switcher puts the one in use on at its first frame, and only then does the board start, so
 /// the board begins on the slots of the hull in use.
 /// </summary>
@@ -53,6 +53,7 @@ public static class PlayerShipContent
         hull.transparentObjs = HullModel.Build(go.Transform, layout, trim, "playerBuild").ToArray();
         hull.stateMaterials = [trim, faint];
         hull.mergeSlots = slots.Build(go.Transform, layout, board);
+        hull.crew = CrewModel.Build(go.Transform, layout);
         go.SetActive(false);
         return hull;
     }

@@ -34,6 +34,9 @@ public class Ship : Component
     /// <summary>This hull's deck slots, in order.</summary>
     public List<MergeSlot> mergeSlots = new();
 
+    /// <summary>This hull's crew figures, which the board's aim controller plays while the hull is in use.</summary>
+    public List<RagdollCtrl> crew = new();
+
     /// <summary>The hull belongs to the player's ship; only such hulls drive the board.</summary>
     public bool mainShip;
 
@@ -58,8 +61,15 @@ public class Ship : Component
         foreach (var slot in mergeSlots) slot.SkinReset();
     }
 
-    /// <summary>Makes the board work on this hull's slots.</summary>
-    public void InitilaizeShip() => Board.mergeSlots = mergeSlots;
+    /// <summary>Makes the board work on this hull's slots and its aim controller on this hull's crew.</summary>
+    public void InitilaizeShip()
+    {
+        Board.mergeSlots = mergeSlots;
+        var aim = Board.projectile;
+        if (!aim.IsAlive()) return;
+        aim.ragdollCtrls.Clear();
+        aim.ragdollCtrls.AddRange(crew);
+    }
 
     /// <summary>Swaps the see-through parts to the aim material when aiming begins and back on the deck; the hull
     /// view keeps whichever is worn.</summary>

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Broadside.Content;
+using Broadside.Game.Tests.Support;
+using Broadside.Platform;
+using Broadside.Platform.Physics;
+using Game.Scripts.Play;
+
+namespace Broadside.Game.Tests.Combat;
+
+using Camera = Broadside.Platform.Rendering.Camera;
+
+/// <summary>The crew of the hull in use, in the real game from its first scene.</summary>
+public class CrewInTheGameTests : IDisposable
+{
+    private readonly PlayedGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private ShipSkinController Hulls => Camera.Main!.GetComponent<CameraMovement>()!.mergeSlots!.skinController!;
+
+    private Projectile Aim => game.Engine.Scenes.AllObjects().Select(go => go.GetComponent<Projectile>()).Single(p => p is { main: true })!;
+
+    [Fact]
+    public void Every_hull_has_crew_without_colliders_standing_on_its_deck()
+    {
+        Assert.All(Hulls.ships, hull =>
+        {
+            Assert.InRange(hull.crew.Count, 2, 4);
+            Assert.All(hull.crew, figure =>
+            {
+                Assert.Same(hull.Transform, figure.Transform.Parent);
+                Assert.Equal(HullLayouts.DeckHeight, figure.Transform.LocalPosition.Y);
+                Assert.Empty(figure.GetComponentsInChildren<Collider>(includeInactive: true));
+            });
+        });
+    }
+
+    // A live figure swings its arm as the volley is released and the cannons wait 0.2 s for it; a dead one stays still.
+    [Fact]
+    public void A_volley_after_fight_plays_each_live_figures_gesture_and_waits_for_it()
+    {
+        var crew = Hulls.currentShip!.crew;
+        Assert.Equal(crew, Aim.ragdollCtrls);
+        crew[^1].dead = true;
+        game.Click(DeckInterface.FightButtonName);
+        game.Engine.RunSeconds(1.3);
+
+        var centre = game.ScreenPoint(new Vector3(0f, 6f, 10f));
+        game.Pointer.PointerDown(centre);
+        game.Engine.Frame();
+        game.Pointer.PointerMove(centre - new Vector2(0f, 160f));
+        game.Engine.RunSeconds(0.3);
+        game.Pointer.PointerUp();
+        game.Engine.Frame();
+        game.Engine.RunSeconds(0.15);
+
+        Assert.Equal(1, Aim.volleysFired);
+        Assert.All(crew[..^1], figure =>
+        {
+            Assert.EndsWith("CrewFire", figure.animator!.CurrentClip!.Name);
+            Assert.NotEqual(Quaternion.Identity, Arm(figure).LocalRotation);
+        });
+        Assert.EndsWith("CrewStand", crew[^1].animator!.CurrentClip!.Name);
+        Assert.Equal(Quaternion.Identity, Arm(crew[^1]).LocalRotation);
+        Assert.DoesNotContain(Aim.shooters, Firing);
+
+        game.Engine.RunSeconds(0.1);
+        Assert.True(Firing(Aim.shooters[0]));
+    }
+
+    [Fact]
+    public void Switching_hull_hands_the_new_hulls_crew_to_the_aim()
+    {
+        var first = Hulls.currentShip!.crew;
+        game.Click(HullChooserContent.OpenButtonName);
+        game.Click(HullChooserContent.HullButtonName(4));
+        game.Click(HullChooserContent.BackButtonName);
+
+        Assert.Equal(Hulls.ships[4].crew, Aim.ragdollCtrls);
+        Assert.All(first, figure => Assert.DoesNotContain(figure, Aim.ragdollCtrls));
+        Assert.All(Aim.ragdollCtrls, figure => Assert.True(figure.GameObject.ActiveInHierarchy));
+    }
+
+    private static Transform Arm(RagdollCtrl figure) => figure.Transform.Find(CrewModel.GestureArmName)!;
+
+    private static bool Firing(Shooter shooter) => shooter.animator!.CurrentClip!.Name.StartsWith("CannonFire", StringComparison.Ordinal);
+}
