@@ -6,8 +6,8 @@ using Broadside.Platform.Rendering;
 namespace Broadside.Content;
 
 /// <summary>
-/// Builds a hull's crew: three figures facing the enemy, two beside the superstructure by the rails and a lookout in
-/// the bow, all clear of the deck slots and of the ground the cannons are dragged over. A figure is a capsule body,
+/// Builds a hull's crew: three figures facing the enemy, two beside the superstructure by the rails and one at the far
+/// rail, in sight of the aim view, all clear of the deck slots and of the ground the cannons are dragged over. A figure is a capsule body,
 /// a sphere head and two box arms hanging from shoulder pivots; it has no collider, so a press on the deck always
 /// reaches the cannon or slot behind it. Its animator swings the right arm up and forward on the trigger "anim".
 /// </summary>
@@ -22,7 +22,7 @@ public static class CrewModel
     private const float FigureScale = 1.3f;
     private const float AftX = -15f;
     private const float RailShare = 0.4f;
-    private const float BowInset = 1.5f;
+    private const float RailInset = 1.2f;
     private const float ShoulderY = 1.9f;
     private const float ShoulderX = 0.7f;
     private const float ArmLength = 1.2f;
@@ -40,7 +40,7 @@ public static class CrewModel
         {
             new Vector3(AftX, HullLayouts.DeckHeight, -layout.Beam * RailShare),
             new Vector3(AftX, HullLayouts.DeckHeight, layout.Beam * RailShare),
-            new Vector3(layout.SternX + layout.Length - BowInset, HullLayouts.DeckHeight, 0f),
+            new Vector3(layout.RailCrewX, HullLayouts.DeckHeight, (layout.Beam / 2f) - RailInset),
         };
         var crew = new List<RagdollCtrl>();
         for (var i = 0; i < places.Length; i++) crew.Add(Figure(hull, $"Crew{i}", places[i], coat, skin, gesture));

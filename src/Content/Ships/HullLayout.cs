@@ -16,6 +16,7 @@ namespace Broadside.Content;
 /// <param name="Planking">The colour of the deck.</param>
 /// <param name="MastXs">The x of each mast; the masts stand along the far rail, between the deck and the enemy.</param>
 /// <param name="Slots">The deck slots, slot 0 first.</param>
+/// <param name="RailCrewX">The x where a crew figure stands at the far rail, clear of the masts and of the slots.</param>
 public sealed record HullLayout(
     string Name,
     float Length,
@@ -25,4 +26,5 @@ public sealed record HullLayout(
     Color Trim,
     Color Planking,
     IReadOnlyList<float> MastXs,
-    IReadOnlyList<Vector2> Slots);
+    IReadOnlyList<Vector2> Slots,
+    float RailCrewX);

@@ -20,16 +20,29 @@ public class CrewInTheGameTests : IDisposable
 
     private Projectile Aim => game.Engine.Scenes.AllObjects().Select(go => go.GetComponent<Projectile>()).Single(p => p is { main: true })!;
 
+    // Far enough from every slot centre that a cannon on a slot, or carried between two, never stands in a figure.
+    private const float SlotClearance = 5f;
+
+    // No collider, so a press on the deck reaches the cannon or slot behind a figure.
     [Fact]
-    public void Every_hull_has_crew_without_colliders_standing_on_its_deck()
+    public void Every_hull_has_crew_without_colliders_standing_on_its_deck_clear_of_the_slots()
     {
         Assert.All(Hulls.ships, hull =>
         {
+            var layout = HullLayouts.All[hull.shipIdx];
             Assert.InRange(hull.crew.Count, 2, 4);
             Assert.All(hull.crew, figure =>
             {
+                var place = figure.Transform.LocalPosition;
                 Assert.Same(hull.Transform, figure.Transform.Parent);
-                Assert.Equal(HullLayouts.DeckHeight, figure.Transform.LocalPosition.Y);
+                Assert.Equal(HullLayouts.DeckHeight, place.Y);
+                Assert.InRange(MathF.Abs(place.Z), 0f, layout.Beam / 2f);
+                Assert.All(hull.mergeSlots, slot =>
+                {
+                    var slotPlace = slot.Transform.LocalPosition;
+                    Assert.True(Vector2.Distance(new(place.X, place.Z), new(slotPlace.X, slotPlace.Z)) >= SlotClearance,
+                        $"{figure.Name} of {hull.Name} stands by slot {slot.Name}");
+                });
                 Assert.Empty(figure.GetComponentsInChildren<Collider>(includeInactive: true));
             });
         });
