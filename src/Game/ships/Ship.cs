@@ -61,7 +61,8 @@ public class Ship : Component
         foreach (var slot in mergeSlots) slot.SkinReset();
     }
 
-    /// <summary>Makes the board work on this hull's slots and its aim controller on this hull's crew.</summary>
+    /// <summary>Makes the board work on this hull's slots and its aim controller on this hull's crew, which stays
+    /// hidden while the hull view is open, as the cannons rebuilt there do.</summary>
     public void InitilaizeShip()
     {
         Board.mergeSlots = mergeSlots;
@@ -69,6 +70,8 @@ public class Ship : Component
         if (!aim.IsAlive()) return;
         aim.ragdollCtrls.Clear();
         aim.ragdollCtrls.AddRange(crew);
+        if (GameStateManager.Instance.state != GamePlayState.skin) return;
+        foreach (var figure in crew) figure.GameObject.SetActive(false);
     }
 
     /// <summary>Swaps the see-through parts to the aim material when aiming begins and back on the deck; the hull

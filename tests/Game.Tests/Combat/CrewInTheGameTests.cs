@@ -81,12 +81,14 @@ public class CrewInTheGameTests : IDisposable
         Assert.True(Firing(Aim.shooters[0]));
     }
 
+    // The hull view hides the crew of the hull put on there too; the deck view shows it.
     [Fact]
     public void Switching_hull_hands_the_new_hulls_crew_to_the_aim()
     {
         var first = Hulls.currentShip!.crew;
         game.Click(HullChooserContent.OpenButtonName);
         game.Click(HullChooserContent.HullButtonName(4));
+        Assert.All(Hulls.ships[4].crew, figure => Assert.False(figure.GameObject.ActiveSelf));
         game.Click(HullChooserContent.BackButtonName);
 
         Assert.Equal(Hulls.ships[4].crew, Aim.ragdollCtrls);
