@@ -7,18 +7,18 @@ namespace Broadside.Content;
 
 /// <summary>
 /// Builds a hull's crew: three figures facing the enemy, two beside the superstructure by the rails and one at the far
-/// rail, in sight of the aim view, all clear of the deck slots and of the ground the cannons are dragged over. A figure is a capsule body,
-/// a sphere head and two box arms hanging from shoulder pivots; it has no collider, so a press on the deck always
-/// reaches the cannon or slot behind it. Its animator swings the right arm up and forward on the trigger "anim".
+/// rail, in sight of the aim view, all clear of the deck slots and of the ground the cannons are dragged over. A
+/// figure is a capsule body, a sphere head and two box arms hanging from shoulder pivots; it has no collider, so a
+/// press on the deck always reaches the cannon or slot behind it. Its animator swings the right arm up and forward on
+/// the trigger "anim".
 /// </summary>
 public static class CrewModel
 {
     /// <summary>The name of the shoulder pivot the firing gesture swings.</summary>
     public const string GestureArmName = "ArmRight";
 
-    /// <summary>The length of the firing gesture, seconds; it ends in the standing pose.</summary>
-    public const float GestureLength = 0.6f;
-
+    // The firing gesture lasts this long, seconds, and ends in the standing pose.
+    private const float GestureLength = 0.6f;
     private const float FigureScale = 1.3f;
     private const float AftX = -15f;
     private const float RailShare = 0.4f;
