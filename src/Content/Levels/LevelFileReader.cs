@@ -20,7 +20,7 @@ namespace Broadside.Content;
 ///   ]
 /// }
 /// </code>
-/// Any other field is an error, so later versions add fields here rather than having them ignored. A file holds at
+/// Any other field is an error: an unknown field is refused, never ignored. A file holds at
 /// most <see cref="MaxUnits"/> units in at most <see cref="MaxFileBytes"/>, so reading and building a level cost
 /// time and memory in proportion to a bounded file. Every failure is a <see cref="LevelDataException"/> whose
 /// message names the file and the field.

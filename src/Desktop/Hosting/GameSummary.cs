@@ -97,7 +97,7 @@ internal static class GameSummary
             };
     }
 
-    // The pooled shots in flight: lent out and not yet stopped by a hit. A stopped shot waits to go back to the pool.
+    // The pooled shots in flight: lent out and not stopped by a hit. A stopped shot still lent out is not listed.
     private static void DescribeShots(Engine engine, IDictionary<string, object?> summary)
     {
         var pooler = Find<ObjectPooler>(engine);

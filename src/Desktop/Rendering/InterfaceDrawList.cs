@@ -4,7 +4,7 @@ using Broadside.Platform.Interface;
 namespace Broadside.Desktop.Rendering;
 
 /// <summary>
-/// The interface drawings of a frame in painting order (later ones cover earlier ones), in canvas units of the
+/// The interface drawings of a frame in painting order (each covers those before it), in canvas units of the
 /// window's <see cref="CanvasMapping"/>, with the origin at the window's bottom-left.
 /// </summary>
 internal sealed class InterfaceDrawList

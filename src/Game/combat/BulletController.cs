@@ -14,14 +14,14 @@ namespace Game.Scripts.Play;
 /// <see cref="SetTagForEnemy"/>), activates it and launches it: a normal shot flies a ballistic arc under gravity, a
 /// boss-attack shot a straight line at <see cref="movementSpeed"/>. It keeps its nose along its flight, and on meeting
 /// the other side's structure or cannons it shakes the camera, damages what it struck, opens its blast, shows its hit
-/// effect, stops 0.075 s later and goes back to the pool 1.25 s after that. Crossing the sea leaves a splash. A shot
+/// effect, stops 0.075 s after the hit and returns to the pool 1.25 s after it stops. Crossing the sea leaves a splash. A shot
 /// that meets nothing goes back after its lifetime: 7 s, or 5 s for a boss shot.
 /// </summary>
 /// <remarks>
 /// One pooled shot serves both sides, so its damage is set again at each launch: a player's launch restores the
 /// template's, an enemy's reduces the current value (above 7 by 4, from 3 to 7 by 2, below 3 not at all), measured
-/// from the template's. A shot of template damage 8 thus deals 4 on its first enemy launch and 6 on later ones, until a
-/// player's launch restores 8.
+/// from the template's. A shot of template damage 8 thus deals 4 on its first enemy launch and 6 on each enemy launch
+/// after that, until a player's launch restores 8.
 /// </remarks>
 public class BulletController : CurveCalculator, ITriggerListener
 {
