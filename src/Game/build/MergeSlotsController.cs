@@ -81,8 +81,12 @@ public class MergeSlotsController : Component
     }
 
     /// <summary>The level a stored level is rebuilt as: after level 30 nothing below level 2 comes back.</summary>
-    internal static int RebuiltLevel(int storedLevel) =>
-        LevelManager.Instance.DisplayingLevelIdx > LateGameFromLevel && storedLevel < LateGameEntryLevel ? LateGameEntryLevel : storedLevel;
+    internal static int RebuiltLevel(int storedLevel) => RebuiltLevel(storedLevel, LevelManager.Instance.DisplayingLevelIdx);
+
+    /// <summary>The level <paramref name="storedLevel"/> is rebuilt as while the level counter reads
+    /// <paramref name="displayingLevel"/>: past level 30 nothing below level 2 comes back; a free record (-1) stays free.</summary>
+    public static int RebuiltLevel(int storedLevel, int displayingLevel) =>
+        displayingLevel > LateGameFromLevel && storedLevel >= 0 && storedLevel < LateGameEntryLevel ? LateGameEntryLevel : storedLevel;
 
     /// <summary>A fresh cannon of <paramref name="level"/> at <paramref name="slot"/>'s position, with no rotation.</summary>
     internal MergeItem MakeCannon(int level, MergeSlot slot) => MakeCannon(mergeItems[level], slot);

@@ -16,10 +16,6 @@ internal sealed class RestartCheck
     public const string RestoredHull = "RestoredHull";
     public const string RestoredDeckValue = "RestoredDeckValue";
 
-    // Past this displayed level stored cannons below level 2 come back as level 2.
-    private const int LateGameFromLevel = 30;
-    private const int LateGameEntryLevel = 2;
-
     private long deckValue;
     private (int Coins, int Treasure, int Price)? wallet;
     private int? hull;
@@ -77,8 +73,7 @@ internal sealed class RestartCheck
 
     private int Stored(string key, int fallback) => stored.TryGetValue(key, out var value) ? value : fallback;
 
-    private int Rebuilt(int level) =>
-        level >= 0 && level < LateGameEntryLevel && Stored(LevelManager.DisplayingLevelKey, 0) > LateGameFromLevel ? LateGameEntryLevel : level;
+    private int Rebuilt(int level) => MergeSlotsController.RebuiltLevel(level, Stored(LevelManager.DisplayingLevelKey, 0));
 
     private static MergeSlotsController? Board() => EngineObject.FindFirstObjectByType<MergeSlotsController>(includeInactive: true);
 }

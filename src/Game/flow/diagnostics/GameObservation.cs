@@ -62,7 +62,7 @@ internal sealed class GameObservation(Engine engine)
     public int Record(int slotNumber) => engine.Preferences.GetInt(SlotKey(slotNumber), FreeRecord);
 
     /// <summary>The level a cannon of <paramref name="level"/> comes back as when the deck is rebuilt now.</summary>
-    public int RebuiltLevel(int level) => levels is null ? level : MergeSlotsController.RebuiltLevel(level);
+    public int RebuiltLevel(int level) => levels is null ? level : MergeSlotsController.RebuiltLevel(level, levels.DisplayingLevelIdx);
 
     /// <summary>The slot of the hull in use numbered <paramref name="slotNumber"/>, or null.</summary>
     public MergeSlot? DeckSlot(int slotNumber)
