@@ -96,10 +96,7 @@ public class MergeSlot : Component, ITriggerListener
         if (myItem is not null) RemoveCannon(myItem, "reset1");
         if (stored == FreeKey) return;
 
-        var fresh = Board.MakeCannon(MergeSlotsController.RebuiltLevel(stored), this);
-        fresh.GameObject.SetActive(true);
-        fresh.SetSlot(this);
-        Board.Arm(fresh);
+        PlaceStoredCannon(stored, hidden: false);
     }
 
     /// <summary>Clears the slot when its hull is put away: its cannon goes, the stored level stays for the next hull.</summary>
@@ -118,11 +115,7 @@ public class MergeSlot : Component, ITriggerListener
         var stored = StoredLevel();
         if (stored == FreeKey || myItem.IsAlive()) return;
 
-        var copy = Board.MakeCannon(MergeSlotsController.RebuiltLevel(stored), this);
-        if (GameStateManager.Instance.state == GamePlayState.skin) copy.GameObject.SetActive(false);
-        SetMyWeapon(copy.itemIdx);
-        copy.SetSlot(this);
-        Board.Arm(copy);
+        PlaceStoredCannon(stored, hidden: GameStateManager.Instance.state == GamePlayState.skin);
     }
 
     /// <summary>The slot's part of a merge onto <paramref name="mergeSlot"/>: the slot dropped on builds the
@@ -231,6 +224,16 @@ public class MergeSlot : Component, ITriggerListener
             ?? throw new InvalidOperationException($"Deck slot '{Name}' has no board: set its slotsController.");
 
     private int StoredLevel() => SlotKey.Read(Board);
+
+    // A fresh cannon of the stored level (as the level counter rebuilds it) bound here, which stores the level it
+    // has, and armed; hidden in the hull view until the deck shows again.
+    private void PlaceStoredCannon(int stored, bool hidden)
+    {
+        var cannon = Board.MakeCannon(MergeSlotsController.RebuiltLevel(stored), this);
+        cannon.GameObject.SetActive(!hidden);
+        cannon.SetSlot(this);
+        Board.Arm(cannon);
+    }
 
     // Takes the slot's cannon off the deck; the slot's stored level stays.
     private void RemoveCannon(MergeItem cannon, string logLine)
