@@ -76,7 +76,7 @@ public class LevelManager : Singleton<LevelManager>
         var displaying = StoredKeys.DisplayingLevel.Read() + 1;
         _displayingLevelIdx = displaying;
         Prefs.SetInt(DisplayingLevelKey, displaying);
-        var next = StoredCurrentLevel() + 1;
+        var next = StoredKeys.CurrentLevelIndex.Read() + 1;
         Prefs.SetInt(CurrentLevelIndexKey, next);
         Prefs.Flush();
         LoadLevel(next);
@@ -140,12 +140,10 @@ public class LevelManager : Singleton<LevelManager>
 
     private static int TotalLevelCount => GameSettings.Current.totalLevelCount;
 
-    private static int StoredCurrentLevel() => StoredKeys.CurrentLevelIndex.Read();
-
     private void LoadStoredLevel()
     {
         _displayingLevelIdx = StoredKeys.DisplayingLevel.Read();
-        LoadLevel(StoredCurrentLevel());
+        LoadLevel(StoredKeys.CurrentLevelIndex.Read());
     }
 
     private void OnLevelSceneLoaded(GameObject template, int index)

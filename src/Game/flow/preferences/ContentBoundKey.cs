@@ -1,7 +1,7 @@
 namespace Tessel.Managers;
 
 /// <summary>
-/// A key of the preferences store whose highest value comes from the game's content (the level templates, the cannon
+/// A key of the preferences store whose highest value comes from the game's content (the cannon
 /// templates of a board, the hulls of a ship), so the range follows the content instead of a number written down.
 /// </summary>
 /// <typeparam name="TContent">The piece of content that knows the highest value.</typeparam>
