@@ -17,7 +17,9 @@ namespace Broadside.Platform.Input;
 /// down, so index 0 is the oldest. When the source reports no fingers at all, the pointer stands in for one:
 /// finger 0, from the frame it goes down to the frame it goes up, so touch-based code works with a mouse.</para>
 /// <para>Whether a press lands on the interface rather than the world (<see cref="PressOverInterface"/>) is decided on
-/// the frame of the press, while input is read, before anything reacts to it.</para>
+/// the frame of the press, while input is read, before anything reacts to it: the engine's <see cref="IPointerCover"/>
+/// service (the interface's event system) is asked, and with none the press reaches the world. A press on the cover,
+/// and the drag and release that follow, do not reach colliders.</para>
 /// </remarks>
 public sealed class InputSystem : EngineService, IPointerState
 {
@@ -32,14 +34,6 @@ public sealed class InputSystem : EngineService, IPointerState
 
     /// <summary>The device read each frame; with none, the pointer is up and no touches or keys come in.</summary>
     public IInputSource? Source { get; set; }
-
-    /// <summary>
-    /// Tells whether a screen point lies on the interface. When it says true for the point of a press, the press (and
-    /// the drag and release that follow) does not reach colliders. It is asked on the frame of the press, while input
-    /// is read. Left unset, the engine's <see cref="IPointerCover"/> service is asked (the interface's event system),
-    /// and with none the press reaches the world.
-    /// </summary>
-    public Func<Vector2, bool>? PointerOverInterface { get; set; }
 
     /// <summary>True on the frame the primary pointer went down.</summary>
     public bool PointerDown { get; private set; }
@@ -112,8 +106,8 @@ public sealed class InputSystem : EngineService, IPointerState
         if (PointerDown) PressOverInterface = IsCovered(PointerPosition);
     }
 
-    private bool IsCovered(Vector2 point) =>
-        PointerOverInterface is { } overInterface ? overInterface(point) : Engine.GetService<IPointerCover>()?.Covers(point) ?? false;
+    // The engine's pointer cover (the interface's event system) decides; with none, the press reaches the world.
+    private bool IsCovered(Vector2 point) => Engine.GetService<IPointerCover>()?.Covers(point) ?? false;
 
     private void TrackTouches()
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Broadside.Platform.Resources;
 
 namespace Broadside.Platform.Persistence;
 
@@ -130,20 +131,11 @@ internal static class PreferencesFile
         stream.Flush(flushToDisk: true);
     }
 
-    // Reads one byte more than the file was listed with: getting it means the file grew, or was swapped for a
-    // device, since it was looked at, and reading stops there.
-    private static MemoryStream ReadBytes(string path, int length)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[length + 1];
-        var read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-        if (read > length)
-        {
-            throw new InvalidDataException($"it grew past its listed {length} bytes while it was read");
-        }
-
-        return new MemoryStream(buffer, 0, read, writable: false);
-    }
+    // More bytes than the file was listed with means it grew, or was swapped for a device, since it was looked at;
+    // reading stops there.
+    private static MemoryStream ReadBytes(string path, int length) =>
+        BoundedFile.ReadAllBytes(path, length)
+        ?? throw new InvalidDataException($"it grew past its listed {length} bytes while it was read");
 
     private static SortedDictionary<string, int> ToValues(JsonElement root)
     {

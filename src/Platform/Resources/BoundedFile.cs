@@ -19,9 +19,23 @@ public static class BoundedFile
     /// <exception cref="UnauthorizedAccessException">The file may not be read, or is a directory.</exception>
     public static string? ReadAllText(string path, int maxBytes)
     {
+        if (ReadAllBytes(path, maxBytes) is not { } content) return null;
+        var bytes = content.GetBuffer().AsSpan(0, (int)content.Length);
+        if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        return Encoding.UTF8.GetString(bytes);
+    }
+
+    /// <summary>
+    /// The bytes of the file at <paramref name="path"/>, positioned at 0, or null when it holds more than
+    /// <paramref name="maxBytes"/> bytes; reading stops as soon as that is known.
+    /// </summary>
+    /// <exception cref="IOException">The file is missing or cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read, or is a directory.</exception>
+    public static MemoryStream? ReadAllBytes(string path, int maxBytes)
+    {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        using var content = new MemoryStream();
+        var content = new MemoryStream();
         var chunk = new byte[ChunkBytes];
         int read;
         while ((read = file.Read(chunk)) > 0)
@@ -30,8 +44,7 @@ public static class BoundedFile
             if (content.Length > maxBytes) return null;
         }
 
-        var bytes = content.GetBuffer().AsSpan(0, (int)content.Length);
-        if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
-        return Encoding.UTF8.GetString(bytes);
+        content.Position = 0;
+        return content;
     }
 }

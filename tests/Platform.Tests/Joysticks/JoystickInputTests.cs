@@ -2,6 +2,7 @@ using System.Numerics;
 using Broadside.Platform.Input;
 using Broadside.Platform.Joysticks;
 using Broadside.Platform.Rendering;
+using Broadside.Platform.Tests.InputService;
 
 namespace Broadside.Platform.Tests.Joysticks;
 
@@ -39,7 +40,7 @@ public sealed class JoystickInputTests : IDisposable
     [Fact]
     public void A_press_the_interface_swallows_steers_nothing()
     {
-        input.PointerOverInterface = point => point.Y > 1000f;
+        engine.AddService(new FunctionCover(point => point.Y > 1000f));
         pointer.PointerDown(new Vector2(300f, 1500f)).Wait().PointerMove(new Vector2(300f, 1450f));
 
         engine.RunFrames(2);

@@ -118,11 +118,11 @@ public sealed class ColliderPointerTests : IDisposable
     public void A_press_the_interface_says_it_covers_does_not_reach_the_world()
     {
         var asked = new List<Vector2>();
-        scene.Input.PointerOverInterface = point =>
+        scene.Engine.AddService(new FunctionCover(point =>
         {
             asked.Add(point);
             return true;
-        };
+        }));
         scene.Script.PointerDown(Centre).Wait().PointerUp();
 
         scene.Engine.RunFrames(2);

@@ -18,9 +18,7 @@ internal static class PathSweep
     {
         var path = to - from;
         var length = path.Length();
-        var body = collider.Body!;
-        var rotation = body.Rotation * collider.ShapeRotation;
-        var centre = body.Position + Vector3.Transform(collider.ShapeOffset, body.Rotation);
+        collider.WorldPose(out var centre, out var rotation);
         var geometry = collider.Geometry;
         if (geometry.Kind == GeometryKind.Sphere) return SphereEntry(from - centre, path, length, geometry.Radius + radius);
         var half = geometry.Kind == GeometryKind.Box ? geometry.Size / 2f : CapsuleHalfExtents(geometry);

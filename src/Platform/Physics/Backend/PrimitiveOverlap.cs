@@ -19,8 +19,8 @@ internal static class PrimitiveOverlap
         var kindB = b.Geometry.Kind;
         if (kindA == GeometryKind.Capsule || kindB == GeometryKind.Capsule) return ShapeQueries.Overlap(a.Shape!, b.Shape!);
 
-        WorldPose(a, out var centreA, out var rotationA);
-        WorldPose(b, out var centreB, out var rotationB);
+        a.WorldPose(out var centreA, out var rotationA);
+        b.WorldPose(out var centreB, out var rotationB);
         return (kindA, kindB) switch
         {
             (GeometryKind.Sphere, GeometryKind.Sphere) =>
@@ -79,14 +79,6 @@ internal static class PrimitiveOverlap
             }
         }
         return true;
-    }
-
-    private static void WorldPose(SimulationCollider collider, out Vector3 centre, out Quaternion rotation)
-    {
-        var body = collider.Body!;
-        var bodyRotation = body.Rotation;
-        centre = body.Position + Vector3.Transform(collider.ShapeOffset, bodyRotation);
-        rotation = bodyRotation * collider.ShapeRotation;
     }
 
     // cos[3 i + j] is the cosine between A's axis i and B's axis j.

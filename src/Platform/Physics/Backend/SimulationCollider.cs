@@ -120,6 +120,16 @@ internal sealed class SimulationCollider
     /// <summary>How the primitive's own axes are turned in its body's frame.</summary>
     internal Quaternion ShapeRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>Where the primitive's centre stands in the world, and how its axes are turned there; the collider
+    /// must be on a body.</summary>
+    internal void WorldPose(out Vector3 centre, out Quaternion rotation)
+    {
+        var body = Body!;
+        var bodyRotation = body.Rotation;
+        centre = body.Position + Vector3.Transform(ShapeOffset, bodyRotation);
+        rotation = bodyRotation * ShapeRotation;
+    }
+
     /// <summary>Places the collider's frame within its body.</summary>
     public void SetLocalPose(Vector3 position, Quaternion rotation)
     {

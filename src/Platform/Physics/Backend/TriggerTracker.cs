@@ -147,7 +147,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
         foreach (var collider in body.Colliders)
         {
             if (collider.Shape is null || !collider.ShapeIsTrigger || !collider.OnBodyObject) continue;
-            var to = body.Position + Vector3.Transform(collider.ShapeOffset, body.Rotation);
+            collider.WorldPose(out var to, out _);
             var from = to - travel;
             var radius = InnerRadius(collider.Geometry);
             var reach = new Vector3(radius);
