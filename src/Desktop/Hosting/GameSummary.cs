@@ -96,7 +96,7 @@ internal static class GameSummary
             .ToList();
     }
 
-    private static double[] Rounded(Vector3 v) => [Math.Round(v.X, 4), Math.Round(v.Y, 4), Math.Round(v.Z, 4)];
+    private static double[] Rounded(Vector3 v) => [StateDump.Round(v.X), StateDump.Round(v.Y), StateDump.Round(v.Z)];
 
     // A slot holds a level only while it is occupied by a live cannon whose home it is.
     private static int LevelOn(MergeSlot slot) =>
