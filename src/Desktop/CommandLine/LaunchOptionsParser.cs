@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Numerics;
 using Broadside.Desktop.Hosting;
 
 namespace Broadside.Desktop.CommandLine;
@@ -76,24 +77,23 @@ public static class LaunchOptionsParser
             .Select(file => $"{file.Option}: is a directory, not a file: {file.Path}")
             .FirstOrDefault();
 
-    private static Option<int?> WholeNumberOption(string name, string description, int minimum, int maximum) => new(name)
+    private static Option<int?> WholeNumberOption(string name, string description, int minimum, int maximum) =>
+        RangeOption(name, description, NumberStyles.AllowLeadingSign, minimum, maximum, $"must be a whole number from {minimum} to {maximum}");
+
+    private static Option<double?> SecondsOption(string name, string description, double maximum) =>
+        RangeOption(name, description, NumberStyles.Float, 0d, maximum,
+            $"must be a number of seconds from 0 to {maximum.ToString(CultureInfo.InvariantCulture)}");
+
+    // A number read in the invariant culture and kept from minimum to maximum; anything else (NaN too) breaks the rule.
+    private static Option<T?> RangeOption<T>(string name, string description, NumberStyles style, T minimum, T maximum, string rule)
+        where T : struct, INumber<T> => new(name)
     {
         Description = description,
         CustomParser = result => SingleToken(result) is { } token
-            && int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            && T.TryParse(token, style, CultureInfo.InvariantCulture, out var number)
             && number >= minimum && number <= maximum
                 ? number
-                : Refuse<int?>(result, name, $"must be a whole number from {minimum} to {maximum}"),
-    };
-
-    private static Option<double?> SecondsOption(string name, string description, double maximum) => new(name)
-    {
-        Description = description,
-        CustomParser = result => SingleToken(result) is { } token
-            && double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
-            && seconds is >= 0 && seconds <= maximum
-                ? seconds
-                : Refuse<double?>(result, name, $"must be a number of seconds from 0 to {maximum.ToString(CultureInfo.InvariantCulture)}"),
+                : Refuse<T?>(result, name, rule),
     };
 
     private static Option<string?> PathOption(string name, string description, string kind) => new(name)

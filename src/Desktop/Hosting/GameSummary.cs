@@ -40,15 +40,7 @@ internal static class GameSummary
     {
         var camera = Find<CameraMovement>(engine);
         summary["cameraStage"] = camera?.cameraStage.ToString();
-        ShipSkinController? hulls = null;
-        foreach (var go in engine.Scenes.AllObjects())
-        {
-            if (go.GetComponent<ShipSkinController>() is { IsDestroyed: false, isEnemy: false } found)
-            {
-                hulls = found;
-                break;
-            }
-        }
+        var hulls = Find<ShipSkinController>(engine, static hulls => !hulls.isEnemy);
         var current = hulls?.currentShip;
         summary["hull"] = current.IsAlive() ? current.shipIdx : null;
         summary["ownedHulls"] = hulls?.ships.Where(s => s.IsAlive() && !s.IsLocked()).Select(s => s.shipIdx).ToList();
@@ -78,15 +70,7 @@ internal static class GameSummary
     // The ship's aim controller: the smoothed yaw and strength the next volley fires with, and the volleys so far.
     private static void DescribeAim(Engine engine, IDictionary<string, object?> summary)
     {
-        Projectile? aim = null;
-        foreach (var go in engine.Scenes.AllObjects())
-        {
-            if (go.GetComponent<Projectile>() is { IsDestroyed: false, main: true } found)
-            {
-                aim = found;
-                break;
-            }
-        }
+        var aim = Find<Projectile>(engine, static aim => aim.main);
         summary["aim"] = aim is null
             ? null
             : new Dictionary<string, object?>
@@ -112,17 +96,18 @@ internal static class GameSummary
             .ToList();
     }
 
-    private static double[] Rounded(Vector3 v) => [Math.Round(v.X, 4), Math.Round(v.Y, 4), Math.Round(v.Z, 4)];
+    private static double[] Rounded(Vector3 v) => [StateDump.Round(v.X), StateDump.Round(v.Y), StateDump.Round(v.Z)];
 
     // A slot holds a level only while it is occupied by a live cannon whose home it is.
     private static int LevelOn(MergeSlot slot) =>
         slot.isOccupied && slot.myItem.IsAlive() && slot.myItem.mySlot == slot ? slot.myItem.itemIdx : -1;
 
-    private static T? Find<T>(Engine engine) where T : Component
+    // The first live component of type T in the scenes that matches accepts (any, if none is given).
+    private static T? Find<T>(Engine engine, Func<T, bool>? matches = null) where T : Component
     {
         foreach (var go in engine.Scenes.AllObjects())
         {
-            if (go.GetComponent<T>() is { } found && !found.IsDestroyed) return found;
+            if (go.GetComponent<T>() is { IsDestroyed: false } found && (matches is null || matches(found))) return found;
         }
         return null;
     }

@@ -71,5 +71,6 @@ public static class StateDump
 
     private static JsonArray Vector(Vector3 v) => [Round(v.X), Round(v.Y), Round(v.Z)];
 
-    private static double Round(float value) => Math.Round(value, 4);
+    // The dump's rounding to four decimals; the game summary rounds its numbers with it too.
+    internal static double Round(float value) => Math.Round(value, 4);
 }

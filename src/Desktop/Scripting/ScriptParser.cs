@@ -34,6 +34,12 @@ public static class ScriptParser
     public const double MaxStepSeconds = 600;
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    // The line table walks the text with the document's own settings, so both see the same steps.
+    private static readonly JsonReaderOptions ReaderOptions = new()
+    {
+        CommentHandling = Options.CommentHandling, AllowTrailingCommas = Options.AllowTrailingCommas, MaxDepth = Options.MaxDepth,
+    };
     private static readonly string[] Actions = ["pointer", "click", "key", "drag", "wait", "waitFrames"];
 
     // Key names exactly as the engine's key list spells them: no numbers, no lists of names, no other case.
@@ -118,7 +124,7 @@ public static class ScriptParser
     // between one element and the next, so the whole walk reads each byte once.
     private static List<int> StepLines(ReadOnlySpan<byte> utf8, bool stepsInObject)
     {
-        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var reader = new Utf8JsonReader(utf8, ReaderOptions);
         var lines = new List<int>();
         var stepsDepth = stepsInObject ? 2 : 1;
         var inSteps = !stepsInObject;
