@@ -32,7 +32,6 @@ public class BulletController : CurveCalculator, ITriggerListener
     private const float StopDelay = 0.075f;
     private const float ReturnDelay = 1.25f;
     private const float SplashHeight = -3.85f;
-    private const float YawLimit = 20f;
     private static readonly Vector3 NotCaptured = new(0f, -1f, 0f);
 
     /// <summary>The kind of shot, the shot pool's key: the cannon level that fires it, or an enemy cannon's shot kind.</summary>
@@ -304,7 +303,7 @@ public class BulletController : CurveCalculator, ITriggerListener
         var enemy = enemyTag == GameTags.Player;
         if (!enemy && !normal) return look;
         var euler = Rotation.ToEuler(look);
-        var yaw = enemy ? 180f : Math.Clamp(euler.Y > 180f ? euler.Y - 360f : euler.Y, -YawLimit, YawLimit);
+        var yaw = enemy ? 180f : BarrelTurning.ClampedYaw(euler.Y);
         return Rotation.Euler(euler.X, yaw, euler.Z);
     }
 

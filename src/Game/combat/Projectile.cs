@@ -267,7 +267,7 @@ public class Projectile : Component
         if (!main || !camZoom) return;
         launchVelocity += (absHighestValue + BaseStrength - launchVelocity) * StrengthShare;
         // Half-way along the shorter arc.
-        launchAngle += HalfTurn(angleRaw - launchAngle) * AngleShare;
+        launchAngle += MathX.DeltaAngle(launchAngle, angleRaw) * AngleShare;
         launchDirection = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(LaunchPitch, launchAngle, 0f));
         CalculateTrajectory(launchDirection, launchVelocity);
     }
@@ -416,12 +416,5 @@ public class Projectile : Component
             }
             trajectoryPoints[i].SetActive(false);
         }
-    }
-
-    // An angle in degrees expressed in (−180, 180].
-    private static float HalfTurn(float degrees)
-    {
-        var a = MathX.Repeat(degrees, 360f);
-        return a > 180f ? a - 360f : a;
     }
 }
