@@ -307,11 +307,7 @@ public class BulletController : CurveCalculator, ITriggerListener
         return Rotation.Euler(euler.X, yaw, euler.Z);
     }
 
-    private static Vector3 Direction(Vector3 from, Vector3 to)
-    {
-        var offset = to - from;
-        return offset.Length() > 0.00001f ? Vector3.Normalize(offset) : Vector3.Zero;
-    }
+    private static Vector3 Direction(Vector3 from, Vector3 to) => VectorX.Normalized(to - from);
 
     private static CameraMovement? FindCamera() => Camera.Main?.GetComponent<CameraMovement>();
 }

@@ -11,7 +11,6 @@ namespace Game.Scripts.Play;
 /// </summary>
 public class PathPredictor : Component
 {
-    private const float MinFacingDistance = 0.00001f;
     private static readonly Vector3 Tilt = new(0f, 0.1f, 0f);
 
     /// <summary>The start of the path.</summary>
@@ -66,7 +65,7 @@ public class PathPredictor : Component
                 continue;
             }
             spheres[i].SetActive(true);
-            var away = mDir.Length() > MinFacingDistance ? Vector3.Normalize(mDir) : Vector3.Zero;
+            var away = VectorX.Normalized(mDir);
             dot.Rotation = Rotation.LookRotation(Tilt - away, Vector3.UnitY);
         }
     }

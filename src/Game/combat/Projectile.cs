@@ -36,7 +36,6 @@ public class Projectile : Component
     private const float RepeatInterval = 1f;
     private const float PreviewSpeedDivisor = 5f;
     private const float ShotStrengthFactor = 2f;
-    private const float MinAimDistance = 0.00001f;
 
     private static readonly Vector3 PressedBarrel = new(0f, 180f, 0f);
     private static readonly WaitForSeconds CrewLead = new(0.2f);
@@ -317,8 +316,7 @@ public class Projectile : Component
     {
         if (!main && !bossTarget.IsAlive()) bossTarget = cameraMovement?.bossAimTarget;
         if (!bossTarget.IsAlive() || !input.PointerHeld) return;
-        var d = bossTarget.Position - Transform.Position;
-        d = d.Length() > MinAimDistance ? Vector3.Normalize(d) : Vector3.Zero;
+        var d = VectorX.Normalized(bossTarget.Position - Transform.Position);
         var euler = Rotation.ToEuler(Rotation.LookRotation(d, Vector3.UnitY));
         TurnCannon(euler.X, BarrelTurning.ClampedYaw(euler.Y), euler.Z);
     }
