@@ -107,16 +107,11 @@ public class BulletController : CurveCalculator, ITriggerListener
     /// <summary>Launches along a ballistic arc from <paramref name="firepoint"/> toward a world point with a strength.</summary>
     public void Shoot(Vector3 launchDirection, float launchVelocity, Vector3 firepoint)
     {
-        CancelInvoke();
         cameraMovement ??= FindCamera();
         var body = Body;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
-        TweenEngine.CompleteAll(Transform);
-        Transform.LocalScale = new Vector3(LaunchScale);
-        Invoke(nameof(ResetPooled), Lifetime);
-        body.Position = firepoint;
-        Transform.ScaleTo(1f, GrowTime);
+        Launch(firepoint, Lifetime);
         body.IsKinematic = false;
         dir = Direction(Transform.Position, launchDirection);
         body.AddForce(dir * launchVelocity / 10f, ForceMode.Impulse);
@@ -127,16 +122,10 @@ public class BulletController : CurveCalculator, ITriggerListener
     /// <summary>Launches a boss attack's straight flight from <paramref name="firePos"/> toward a world point.</summary>
     public void ShootBoss(Vector3 targetDir, Vector3 firePos)
     {
-        CancelInvoke();
-        var body = Body;
-        body.IsKinematic = true;
-        TweenEngine.CompleteAll(Transform);
-        Transform.LocalScale = new Vector3(LaunchScale);
-        body.Position = firePos;
-        Transform.ScaleTo(1f, GrowTime);
+        Body.IsKinematic = true;
+        Launch(firePos, BossLifetime);
         dir = Direction(firePos, targetDir);
         bossMove = true;
-        Invoke(nameof(ResetPooled), BossLifetime);
         StopAllRoutines();
         StartRoutine(Movement(false));
     }
@@ -230,6 +219,18 @@ public class BulletController : CurveCalculator, ITriggerListener
     protected override void FixedUpdate()
     {
         if (bossMove) Body.MovePosition(Body.Position + (dir * movementSpeed * Engine.Time.FixedStep));
+    }
+
+    // Both launches: the last flight's pending calls are dropped, the shot stands at the muzzle, grows from a tenth of
+    // its size and goes back to the pool after its lifetime unless it meets something first.
+    private void Launch(Vector3 muzzle, float lifetime)
+    {
+        CancelInvoke();
+        TweenEngine.CompleteAll(Transform);
+        Transform.LocalScale = new Vector3(LaunchScale);
+        Body.Position = muzzle;
+        Transform.ScaleTo(1f, GrowTime);
+        Invoke(nameof(ResetPooled), lifetime);
     }
 
     private Rigidbody Body => rigid ?? throw new InvalidOperationException($"Shot '{Name}' has no rigid body: set its rigid.");
