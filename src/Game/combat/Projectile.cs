@@ -171,7 +171,7 @@ public class Projectile : Component
         foreach (var shooter in shooters)
         {
             if (!shooter.IsAlive()) continue;
-            var item = shooter.GetComponentInParent<MergeItem>(includeInactive: true);
+            var item = DeckItem(shooter);
             if (item.IsAlive()) item.GameObject.SetActive(visible);
         }
     }
@@ -185,7 +185,7 @@ public class Projectile : Component
         foreach (var shooter in shooters)
         {
             if (!shooter.IsAlive()) continue;
-            var item = shooter.GetComponentInParent<MergeItem>(includeInactive: true);
+            var item = DeckItem(shooter);
             if (item.IsAlive()) Destroy(item.GameObject);
         }
         shooters.Clear();
@@ -387,8 +387,10 @@ public class Projectile : Component
 
     private Vector3 AimPoint() => trajectoryPoints.Length > 0 ? trajectoryPoints[^1].Transform.Position : Transform.Position;
 
-    private static int WeaponLevel(Shooter shooter) =>
-        shooter.GetComponentInParent<MergeItem>(includeInactive: true) is { } item ? item.itemIdx : -1;
+    private static int WeaponLevel(Shooter shooter) => DeckItem(shooter) is { } item ? item.itemIdx : -1;
+
+    // The deck item a cannon's firing part belongs to, found among its parents, active or not.
+    private static MergeItem? DeckItem(Shooter shooter) => shooter.GetComponentInParent<MergeItem>(includeInactive: true);
 
     private bool IsBossLevel()
     {
