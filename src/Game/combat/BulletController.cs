@@ -32,7 +32,6 @@ public class BulletController : CurveCalculator, ITriggerListener
     private const float StopDelay = 0.075f;
     private const float ReturnDelay = 1.25f;
     private const float SplashHeight = -3.85f;
-    private const float YawLimit = 20f;
     private static readonly Vector3 NotCaptured = new(0f, -1f, 0f);
 
     /// <summary>The kind of shot, the shot pool's key: the cannon level that fires it, or an enemy cannon's shot kind.</summary>
@@ -108,16 +107,11 @@ public class BulletController : CurveCalculator, ITriggerListener
     /// <summary>Launches along a ballistic arc from <paramref name="firepoint"/> toward a world point with a strength.</summary>
     public void Shoot(Vector3 launchDirection, float launchVelocity, Vector3 firepoint)
     {
-        CancelInvoke();
         cameraMovement ??= FindCamera();
         var body = Body;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
-        TweenEngine.CompleteAll(Transform);
-        Transform.LocalScale = new Vector3(LaunchScale);
-        Invoke(nameof(ResetPooled), Lifetime);
-        body.Position = firepoint;
-        Transform.ScaleTo(1f, GrowTime);
+        Launch(firepoint, Lifetime);
         body.IsKinematic = false;
         dir = Direction(Transform.Position, launchDirection);
         body.AddForce(dir * launchVelocity / 10f, ForceMode.Impulse);
@@ -128,16 +122,10 @@ public class BulletController : CurveCalculator, ITriggerListener
     /// <summary>Launches a boss attack's straight flight from <paramref name="firePos"/> toward a world point.</summary>
     public void ShootBoss(Vector3 targetDir, Vector3 firePos)
     {
-        CancelInvoke();
-        var body = Body;
-        body.IsKinematic = true;
-        TweenEngine.CompleteAll(Transform);
-        Transform.LocalScale = new Vector3(LaunchScale);
-        body.Position = firePos;
-        Transform.ScaleTo(1f, GrowTime);
+        Body.IsKinematic = true;
+        Launch(firePos, BossLifetime);
         dir = Direction(firePos, targetDir);
         bossMove = true;
-        Invoke(nameof(ResetPooled), BossLifetime);
         StopAllRoutines();
         StartRoutine(Movement(false));
     }
@@ -233,6 +221,18 @@ public class BulletController : CurveCalculator, ITriggerListener
         if (bossMove) Body.MovePosition(Body.Position + (dir * movementSpeed * Engine.Time.FixedStep));
     }
 
+    // Both launches: the last flight's pending calls are dropped, the shot stands at the muzzle, grows from a tenth of
+    // its size and goes back to the pool after its lifetime unless it meets something first.
+    private void Launch(Vector3 muzzle, float lifetime)
+    {
+        CancelInvoke();
+        TweenEngine.CompleteAll(Transform);
+        Transform.LocalScale = new Vector3(LaunchScale);
+        Body.Position = muzzle;
+        Transform.ScaleTo(1f, GrowTime);
+        Invoke(nameof(ResetPooled), lifetime);
+    }
+
     private Rigidbody Body => rigid ?? throw new InvalidOperationException($"Shot '{Name}' has no rigid body: set its rigid.");
 
     private void SetSide(string structureTag, string cannonTag, string ownTag)
@@ -304,15 +304,11 @@ public class BulletController : CurveCalculator, ITriggerListener
         var enemy = enemyTag == GameTags.Player;
         if (!enemy && !normal) return look;
         var euler = Rotation.ToEuler(look);
-        var yaw = enemy ? 180f : Math.Clamp(euler.Y > 180f ? euler.Y - 360f : euler.Y, -YawLimit, YawLimit);
+        var yaw = enemy ? 180f : BarrelTurning.ClampedYaw(euler.Y);
         return Rotation.Euler(euler.X, yaw, euler.Z);
     }
 
-    private static Vector3 Direction(Vector3 from, Vector3 to)
-    {
-        var offset = to - from;
-        return offset.Length() > 0.00001f ? Vector3.Normalize(offset) : Vector3.Zero;
-    }
+    private static Vector3 Direction(Vector3 from, Vector3 to) => VectorX.Normalized(to - from);
 
     private static CameraMovement? FindCamera() => Camera.Main?.GetComponent<CameraMovement>();
 }

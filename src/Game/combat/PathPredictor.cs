@@ -11,7 +11,6 @@ namespace Game.Scripts.Play;
 /// </summary>
 public class PathPredictor : Component
 {
-    private const float MinFacingDistance = 0.00001f;
     private static readonly Vector3 Tilt = new(0f, 0.1f, 0f);
 
     /// <summary>The start of the path.</summary>
@@ -46,14 +45,15 @@ public class PathPredictor : Component
     {
         if (!startTarget.IsAlive() || !endTarget.IsAlive()) return;
         var count = Math.Min(curvePoints, spheres.Length);
+        if (count <= 0) return;
         // A divisor below two would divide by zero; it counts as two.
         var divisor = Math.Max(curcurvePoints, 2) - 1;
+        var p0 = startTarget.Position;
+        var p2 = endTarget.Position;
+        var middle = p0 + ((p2 - p0) * 0.5f) + (Vector3.UnitY * curveHeight);
+        dist = Vector3.Distance(p0, p2);
         for (var i = 0; i < count; i++)
         {
-            var p0 = startTarget.Position;
-            var p2 = endTarget.Position;
-            var middle = p0 + ((p2 - p0) * 0.5f) + (Vector3.UnitY * curveHeight);
-            dist = Vector3.Distance(p0, p2);
             var t = MathX.Clamp01((float)i / divisor);
 
             var dot = spheres[i].Transform;
@@ -66,7 +66,7 @@ public class PathPredictor : Component
                 continue;
             }
             spheres[i].SetActive(true);
-            var away = mDir.Length() > MinFacingDistance ? Vector3.Normalize(mDir) : Vector3.Zero;
+            var away = VectorX.Normalized(mDir);
             dot.Rotation = Rotation.LookRotation(Tilt - away, Vector3.UnitY);
         }
     }

@@ -36,7 +36,6 @@ public class Projectile : Component
     private const float RepeatInterval = 1f;
     private const float PreviewSpeedDivisor = 5f;
     private const float ShotStrengthFactor = 2f;
-    private const float MinAimDistance = 0.00001f;
 
     private static readonly Vector3 PressedBarrel = new(0f, 180f, 0f);
     private static readonly WaitForSeconds CrewLead = new(0.2f);
@@ -172,7 +171,7 @@ public class Projectile : Component
         foreach (var shooter in shooters)
         {
             if (!shooter.IsAlive()) continue;
-            var item = shooter.GetComponentInParent<MergeItem>(includeInactive: true);
+            var item = DeckItem(shooter);
             if (item.IsAlive()) item.GameObject.SetActive(visible);
         }
     }
@@ -186,7 +185,7 @@ public class Projectile : Component
         foreach (var shooter in shooters)
         {
             if (!shooter.IsAlive()) continue;
-            var item = shooter.GetComponentInParent<MergeItem>(includeInactive: true);
+            var item = DeckItem(shooter);
             if (item.IsAlive()) Destroy(item.GameObject);
         }
         shooters.Clear();
@@ -267,7 +266,7 @@ public class Projectile : Component
         if (!main || !camZoom) return;
         launchVelocity += (absHighestValue + BaseStrength - launchVelocity) * StrengthShare;
         // Half-way along the shorter arc.
-        launchAngle += HalfTurn(angleRaw - launchAngle) * AngleShare;
+        launchAngle += MathX.DeltaAngle(launchAngle, angleRaw) * AngleShare;
         launchDirection = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(LaunchPitch, launchAngle, 0f));
         CalculateTrajectory(launchDirection, launchVelocity);
     }
@@ -317,8 +316,7 @@ public class Projectile : Component
     {
         if (!main && !bossTarget.IsAlive()) bossTarget = cameraMovement?.bossAimTarget;
         if (!bossTarget.IsAlive() || !input.PointerHeld) return;
-        var d = bossTarget.Position - Transform.Position;
-        d = d.Length() > MinAimDistance ? Vector3.Normalize(d) : Vector3.Zero;
+        var d = VectorX.Normalized(bossTarget.Position - Transform.Position);
         var euler = Rotation.ToEuler(Rotation.LookRotation(d, Vector3.UnitY));
         TurnCannon(euler.X, BarrelTurning.ClampedYaw(euler.Y), euler.Z);
     }
@@ -389,8 +387,10 @@ public class Projectile : Component
 
     private Vector3 AimPoint() => trajectoryPoints.Length > 0 ? trajectoryPoints[^1].Transform.Position : Transform.Position;
 
-    private static int WeaponLevel(Shooter shooter) =>
-        shooter.GetComponentInParent<MergeItem>(includeInactive: true) is { } item ? item.itemIdx : -1;
+    private static int WeaponLevel(Shooter shooter) => DeckItem(shooter) is { } item ? item.itemIdx : -1;
+
+    // The deck item a cannon's firing part belongs to, found among its parents, active or not.
+    private static MergeItem? DeckItem(Shooter shooter) => shooter.GetComponentInParent<MergeItem>(includeInactive: true);
 
     private bool IsBossLevel()
     {
@@ -416,12 +416,5 @@ public class Projectile : Component
             }
             trajectoryPoints[i].SetActive(false);
         }
-    }
-
-    // An angle in degrees expressed in (−180, 180].
-    private static float HalfTurn(float degrees)
-    {
-        var a = MathX.Repeat(degrees, 360f);
-        return a > 180f ? a - 360f : a;
     }
 }

@@ -16,8 +16,7 @@ public class WeaponMovement : Component
     /// </summary>
     public void FaceTargetLock(Transform _transform, Vector3 target, float smooth)
     {
-        var offset = target - _transform.Position;
-        var direction = offset.Length() > 0.00001f ? Vector3.Normalize(offset) : Vector3.Zero;
+        var direction = VectorX.Normalized(target - _transform.Position);
         var look = Rotation.LookRotation(new Vector3(0f, direction.Y, direction.Z), Vector3.UnitY);
         var blended = Quaternion.Normalize(Quaternion.Lerp(_transform.Rotation, look, Engine.Time.FixedStep * smooth));
         _transform.EulerAngles = Rotation.ToEuler(blended);
