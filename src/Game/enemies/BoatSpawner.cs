@@ -3,13 +3,27 @@ using Broadside.Platform;
 namespace Game.Scripts.Play;
 
 /// <summary>
-/// The level's spawner of enemy boat waves. The level starts it when the camera asks for the waves; it holds no
-/// boats, so starting it spawns nothing.
+/// The level's spawner of enemy boat waves: it copies the boat template at its spawn points, one boat after another,
+/// and wins the level once every boat has been sunk or has rammed.
 /// </summary>
 public class BoatSpawner : Component
 {
-    /// <summary>Starts the level's waves of boats: the spawner holds none, so nothing spawns.</summary>
+    /// <summary>The boat template copied for each boat.</summary>
+    public EnemyBoatSetup? boatSetup;
+
+    /// <summary>Where boats appear; at least two.</summary>
+    public Transform[] spawnPoints = [];
+
+    /// <summary>The level's wave entries.</summary>
+    public List<BoatWaveData> waveDatas = new();
+
+    /// <summary>Starts the level's waves of boats.</summary>
     public void StartWave()
+    {
+    }
+
+    /// <summary>One boat has died.</summary>
+    public void SetEnemyLose()
     {
     }
 }

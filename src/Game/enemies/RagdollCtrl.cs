@@ -1,5 +1,6 @@
 using Broadside.Platform;
 using Broadside.Platform.Animation;
+using Broadside.Platform.Physics;
 
 /// <summary>
 /// A crew figure of a ship. The aim controller plays its firing gesture before a volley, skips it once it is
@@ -16,6 +17,18 @@ public class RagdollCtrl : Component
 
     /// <summary>Plays the firing gesture; a figure without one only keeps its flag.</summary>
     public Animator? animator;
+
+    /// <summary>The standing, animated figure.</summary>
+    public GameObject? defaultObj;
+
+    /// <summary>The ragdoll version of the figure, off while standing.</summary>
+    public GameObject? ragdoll;
+
+    /// <summary>The ragdoll's hips, which receive the blast's forces.</summary>
+    public Rigidbody? hipsRigid;
+
+    /// <summary>A figure of the enemy's crew.</summary>
+    public bool isEnemy;
 
     /// <summary>The firing gesture before a volley.</summary>
     public void ShootAnim()
