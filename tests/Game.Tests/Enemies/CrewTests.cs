@@ -72,6 +72,7 @@ public class CrewTests
         var ragdollPlace = figure.ragdoll!.Transform.LocalPosition;
         figure.HitRagdoll();
         world.Engine.RunSeconds(1);
+        Assert.True(figure.ragdoll.ActiveSelf, "still falling");
         Assert.NotEqual(new Vector3(0f, 1f, 0f), figure.hipsRigid!.Transform.LocalPosition);
 
         figure.ResetPlayerRagdoll();
