@@ -108,7 +108,7 @@ public static class DeckContent
         if (Engine.Current.GetService<GameChecker>() is { } checker) free.AddListener(checker.ExpectFreeCannon);
         SceneWiring.Listen(parts.Canvas.GameObject, channels.OnLevelLoad, free.GameObject, static b => b.SetActive(true));
 
-        // The battle begins with the first fight: a boat level's waves set out (a later fight leaves them be).
+        // The battle begins: the camera turns to aim, and a boat level sends its boats.
         parts.FightButton.OnClick.Add(states, static s => s.SetCurrentGamePlayState((int)GamePlayState.aim))
             .Add(camera, static c => c.StartWaves());
     }

@@ -106,8 +106,8 @@ public static class CrewModel
         box.Center = new Vector3(0f, (FigureHeight / 2f) - HipsPlace.Y, 0f);
         var body = hips.AddComponent<Rigidbody>();
         body.Mass = HipsMass;
-        ragdoll.AddComponent<DisableObject>().disableTime = RagdollLifetime;
         ragdoll.SetActive(false);
+        ragdoll.AddComponent<DisableObject>().disableTime = RagdollLifetime;
 
         var figure = root.AddComponent<RagdollCtrl>();
         figure.isEnemy = isEnemy;

@@ -8,11 +8,13 @@ namespace Broadside.Game.Tests.Enemies;
 public class BoatFateTests
 {
     [Fact]
-    public void A_boat_that_sails_into_the_ship_explodes_stops_and_loses_its_body_once()
+    public void A_boat_that_sails_into_the_ship_explodes_once_hurting_it_and_stops_without_its_body()
     {
-        using var world = new BoatWorld(spawnPoints: 2, (1, 1));
-        world.Template.boatMovement!.boatSpeeds = [0f, 0.5f];
+        using var world = new BoatWorld(spawnPoints: 2, (2, 1));
+        world.Template.boatMovement!.boatSpeeds = [0f, 0f, 0.5f];
         var ship = BoatWorld.Ship(GameTags.Player, Vector3.Zero, new Vector3(60f, 10f, 4f));
+        var cannon = ship.GameObject.AddComponent<WeaponController>();
+        cannon.hp = 100;
         world.SpawnAll(1);
         var boat = world.Boats[0];
         var hit = boat.GetComponent<EnemyBoatHitController>()!;
@@ -21,6 +23,7 @@ public class BoatFateTests
         var wreck = Wreck.Of(boat);
         Assert.Equal(new Wreck(BodyOn: false, EffectOn: true, Stopped: true, BoxOn: false, BlastOn: true), wreck);
         Assert.InRange(boat.Transform.Position.Z, 0f, 4f);
+        Assert.Equal(100 - (2 * BoatWorld.BlastDamage), cannon.hp);
 
         // What the first contact switched on is switched off by hand: a second contact must not switch it on again.
         hit.expoVfx!.SetActive(false);
@@ -68,6 +71,31 @@ public class BoatFateTests
         Assert.Equal(0, hit.hp);
     }
 
+    [Fact]
+    public void Units_destroyed_by_blasts_sink_the_boat_and_units_that_fall_with_them_do_not_count()
+    {
+        using var world = new BoatWorld(spawnPoints: 2);
+        var boat = world.DressedBoat(1);
+        var units = boat.GetComponentsInChildren<Unit>().ToDictionary(static unit => unit.Name);
+        var (hull, deck, part) = (units["Hull"], units["Deck"], units["Part1Unit"]);
+        Breakable(hull, new Vector3(-5f, 0f, 0f)).AddComponent<Rigidbody>().IsKinematic = true;
+        Breakable(deck, new Vector3(5f, 0f, 0f));
+        Breakable(part, new Vector3(0f, 0f, 5f));
+        hull.neighbourUnits = [deck];
+        world.Engine.Frame();
+
+        var afloat = new List<bool>();
+        foreach (var target in new[] { hull, deck, part })
+        {
+            Blast(target.Transform.Position);
+            world.Engine.RunFrames(3);
+            afloat.Add(Wreck.Of(boat).BodyOn);
+        }
+
+        Assert.Equal([true, true, false], afloat);
+        Assert.Equal((GameTags.Untagged, BoatWorld.DeckHp), (deck.Tag, deck.hp));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -112,6 +140,24 @@ public class BoatFateTests
         world.Spawner.SetEnemyLose();
         world.Engine.RunSeconds(5);
         Assert.Single(world.Wins.Raised);
+    }
+
+    private static GameObject Breakable(Unit unit, Vector3 localPosition)
+    {
+        unit.Tag = GameTags.EnemyBuild;
+        unit.Transform.LocalPosition = localPosition;
+        unit.GameObject.AddComponent<BoxCollider>();
+        return unit.GameObject;
+    }
+
+    // A blast of the player's shot, already on, that breaks any unit it touches.
+    private static void Blast(Vector3 at)
+    {
+        var blast = new GameObject("PlayerBlast");
+        blast.Transform.Position = at;
+        var explosion = blast.AddComponent<ExplodeEnvironment>();
+        (explosion.damage, explosion.destroyTag, explosion.destroyWepTag) = (100, GameTags.EnemyBuild, GameTags.Enemy);
+        blast.AddComponent<BoxCollider>().IsTrigger = true;
     }
 
     private static EnemyBoatHitController Controller(EnemyBoatSetup boat) => boat.GetComponent<EnemyBoatHitController>()!;
