@@ -11,17 +11,15 @@ using Tessel.Managers;
 namespace Broadside.Game.Tests.Content;
 
 /// <summary>
-/// Real shots in the real game, headless: the player's volley reaches the enemy's cannons of every authored level, and
+/// Real shots in the real game, headless: the player's volley reaches the enemy's cannons of every level, and
 /// the enemy's weakest reply falls into the sea short of the player's ship while its strongest reaches it.
 /// </summary>
 public class LevelBattleTests
 {
-    public static TheoryData<int> AuthoredLevels() => new(Enumerable.Range(0, 10));
-
     public static TheoryData<int> AllLevels() => new(Enumerable.Range(0, LevelResources.ShippedLevelCount));
 
     [Theory]
-    [MemberData(nameof(AuthoredLevels))]
+    [MemberData(nameof(AllLevels))]
     public void Some_drag_in_reach_strikes_one_of_the_enemys_cannons(int level)
     {
         using var game = new PlayedGame($$"""{ "CurrentLevelIndex": {{level}}, "DisplayingLevel": {{level}} }""");
