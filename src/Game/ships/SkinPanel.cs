@@ -126,10 +126,7 @@ public class SkinPanel : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable()
-    {
-        if (IsStarted) RefreshButton();
-    }
+    protected override void OnEnable() => RefreshButton();
 
     /// <inheritdoc />
     protected override void OnDisable()

@@ -121,9 +121,9 @@ public class SkinUIItem : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        if (!marketManager.IsAlive()) return;
-        marketManager._OnPurchaseShip += MarketManager__OnPurchaseShip;
-        InitializeMenuItem();
+        if (marketManager.IsAlive()) marketManager._OnPurchaseShip += MarketManager__OnPurchaseShip;
+        // Up to date from the first frame it is drawn on, before its first-frame call.
+        if (ship.IsAlive()) InitializeMenuItem();
     }
 
     /// <inheritdoc />

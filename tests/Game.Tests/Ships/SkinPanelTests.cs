@@ -158,12 +158,13 @@ public sealed class SkinPanelTests
     }
 
     [Theory]
-    [InlineData("""{"totalTreasure":1749}""", 1749)]
-    [InlineData("""{"ship1":0,"ship2":0,"ship3":0,"ship4":0,"totalTreasure":5000}""", 5000)]
-    public void A_roulette_that_cannot_start_takes_nothing(string prefs, int treasure)
+    [InlineData("""{"totalTreasure":1749}""", 1749, true)]
+    [InlineData("""{"ship1":0,"ship2":0,"ship3":0,"ship4":0,"totalTreasure":5000}""", 5000, false)]
+    public void A_roulette_that_cannot_start_takes_nothing(string prefs, int treasure, bool buttonTakesPresses)
     {
         using var game = InTheHullView(prefs);
         var owned = Owned();
+        Assert.Equal(buttonTakesPresses, Panel.randomShipButton!.Interactable);
 
         game.Click(SkinPanelContent.RouletteButtonName);
         Panel.StartSelection();
@@ -173,14 +174,6 @@ public sealed class SkinPanelTests
         Assert.Equal(owned, Owned());
         Assert.Equal(0, Worn);
         Assert.False(Panel.IsSpinning);
-    }
-
-    [Fact]
-    public void With_every_hull_owned_the_roulette_button_takes_no_press()
-    {
-        using var game = InTheHullView("""{"ship1":0,"ship2":0,"ship3":0,"ship4":0,"totalTreasure":5000}""");
-
-        Assert.False(Panel.randomShipButton!.Interactable);
     }
 
     [Fact]
