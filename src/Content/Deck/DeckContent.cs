@@ -109,6 +109,9 @@ public static class DeckContent
         SceneWiring.Listen(parts.Canvas.GameObject, channels.OnLevelLoad, free.GameObject, static b => b.SetActive(true));
 
         parts.FightButton.OnClick.Add(states, static s => s.SetCurrentGamePlayState((int)GamePlayState.aim));
+
+        // The buttons belong to the deck view: elsewhere they are hidden, so a press there can never reach them.
+        ViewControls.ShowOnlyIn("DeckViewControls", [GamePlayState.merge], parts.Controls);
     }
 
     private static T Find<T>(string what) where T : Component =>

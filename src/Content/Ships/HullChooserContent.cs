@@ -33,7 +33,7 @@ public static class HullChooserContent
     public static void Build(ShipSkinController hulls, GameStateManager states)
     {
         var canvas = InterfaceElements.Canvas("HullCanvas", sortOrder: 6, takesPointer: true);
-        var open = ButtonAt(canvas.Transform, OpenButtonName, BottomAnchor, new Vector2(265f, 400f), new Vector2(470f, 130f), OpenColour, "Hulls", Paper);
+        var open = ButtonAt(canvas.Transform, OpenButtonName, BottomAnchor, new Vector2(265f, MenuBarContent.Height + 400f), new Vector2(470f, 130f), OpenColour, "Hulls", Paper);
 
         var chooser = InterfaceElements.Stretched("HullChooser", canvas.Transform, Vector2.Zero, Vector2.One).GameObject;
         for (var i = 0; i < hulls.ships.Count; i++)
@@ -47,14 +47,12 @@ public static class HullChooserContent
         var back = ButtonAt(chooser.Transform, BackButtonName, TopAnchor, new Vector2(0f, -570f), new Vector2(360f, 110f), Ink, "Back", Paper);
         chooser.SetActive(false);
 
-        open.OnClick
-            .Add(states, static s => s.SetCurrentGamePlayState((int)GamePlayState.skin))
-            .Add(chooser, static c => c.SetActive(true))
-            .Add(open.GameObject, static b => b.SetActive(false));
-        back.OnClick
-            .Add(states, static s => s.SetCurrentGamePlayState((int)GamePlayState.merge))
-            .Add(chooser, static c => c.SetActive(false))
-            .Add(open.GameObject, static b => b.SetActive(true));
+        open.OnClick.Add(states, static s => s.SetCurrentGamePlayState((int)GamePlayState.skin));
+        back.OnClick.Add(states, static s => s.SetCurrentGamePlayState((int)GamePlayState.merge));
+
+        // The way in shows on the deck view only, the chooser in the hull view only, whichever control changed the view.
+        ViewControls.ShowOnlyIn("HullButtonControls", [GamePlayState.merge], open.GameObject);
+        ViewControls.ShowOnlyIn("HullChooserControls", [GamePlayState.skin], chooser);
     }
 
     private static Button ButtonAt(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color colour,
