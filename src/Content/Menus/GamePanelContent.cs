@@ -53,6 +53,7 @@ internal static class GamePanelContent
         bar.slider = slider;
         bar.currentLevelIndexText = LevelBadge(rect.Transform, "CurrentLevelIndexText", -165f);
         bar.nextLevelIndexText = LevelBadge(rect.Transform, "NextLevelIndexText", 165f);
+        bar.UpdateProgressBar(0f);
         return bar;
     }
 

@@ -96,10 +96,12 @@ public static class MenuContent
     }
 
     // A new level hides what the last one left up and shows the game panel again; the level's own events follow.
+    // The audio listener follows the stored sound switch from the first level on, so a game left silent stays so.
     private static void Wire(MenuManager menu, GameChannels channels)
     {
         var owner = menu.GameObject;
-        SceneWiring.Listen(owner, channels.OnLevelLoad, menu.LevelSucceededPanel, static p => p.Hide())
+        SceneWiring.Listen(owner, channels.OnLevelLoad, menu.SettingsPanel, static p => p.FollowSoundSwitch())
+            .Add(menu.LevelSucceededPanel, static p => p.Hide())
             .Add(menu.LevelFailedPanel, static p => p.Hide())
             .Add(menu.GamePanel, static p => p.Display())
             .Add(menu, static m => m.OnLevelLoad());

@@ -133,9 +133,6 @@ public class MenuManager : Singleton<MenuManager>, IGamePanel, ISettingsPanel, I
         LevelSucceededPanel.listener = this;
         TutorialPanel.listener = this;
         EditorPanel.listener = this;
-
-        // The listener starts as the stored sound switch has it, so sound stays off after a restart.
-        SettingsPanel.FollowSoundSwitch();
     }
 
     /// <inheritdoc />
