@@ -3,11 +3,12 @@ using Broadside.Platform;
 using Broadside.Platform.Interface;
 using Broadside.Platform.Rendering;
 using Game.Scripts.UI;
+using Tessel.Managers;
 
 namespace Broadside.Content;
 
-/// <summary>The hint of the first levels: a line of advice and a hand tapping toward the buy button. None of it
-/// catches the pointer, so the player's first touch reaches the game and starts the level.</summary>
+/// <summary>The hint of the first levels: a line of advice and a hand tapping toward the buy button, shown in the deck
+/// view. None of it catches the pointer, so the player's first touch reaches the game and starts the level.</summary>
 internal static class TutorialPanelContent
 {
     private static readonly Color Skin = Color.FromHex("#f1c27d");
@@ -19,13 +20,17 @@ internal static class TutorialPanelContent
         var rect = MenuLook.Full("TutorialPanel", canvas);
         var panel = rect.GameObject.AddComponent<TutorialPanel>();
 
-        var advice = InterfaceElements.Pinned("Advice", rect.Transform, Bottom, new Vector2(940f, 170f), new Vector2(0f, pointedAt.Y + 420f));
+        // The advice is about the deck, so while the panel is up it shows in the deck view only.
+        var hint = MenuLook.Full("DeckHint", rect.Transform);
+        ViewControls.ShowOnlyIn("DeckHintControls", [GamePlayState.merge], hint.GameObject);
+
+        var advice = InterfaceElements.Pinned("Advice", hint.Transform, Bottom, new Vector2(940f, 170f), new Vector2(0f, pointedAt.Y + 420f));
         InterfaceElements.Panel(advice, MenuLook.Ink.WithAlpha(0.8f), Sprite.RoundedPanel("AdviceBack", 40f)).RaycastTarget = false;
         var text = InterfaceElements.Label(InterfaceElements.Stretched("Text", advice.Transform, Vector2.Zero, Vector2.One),
             "Buy cannons, drag two alike together to merge them, then Fight!", 46, MenuLook.Paper);
         text.WrapsLines = true;
 
-        Hand(rect.Transform, pointedAt + new Vector2(60f, 200f));
+        Hand(hint.Transform, pointedAt + new Vector2(60f, 200f));
         rect.GameObject.SetActive(false);
         return panel;
     }

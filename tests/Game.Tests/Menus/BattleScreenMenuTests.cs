@@ -2,6 +2,7 @@ using System.Numerics;
 using Broadside.Content;
 using Broadside.Game.Tests.Support;
 using Broadside.Platform;
+using Broadside.Platform.Input;
 using Broadside.Platform.Interface;
 using Game.Scripts.Diagnostics;
 using Game.Scripts.Play;
@@ -61,6 +62,24 @@ public class BattleScreenMenuTests
         Assert.Equal(development, EngineObject.FindFirstObjectByType<DevelopmentShortcuts>() is not null);
     }
 
+    [Theory]
+    [InlineData(Key.T, 1, 0)]
+    [InlineData(Key.N, 0, 1)]
+    [InlineData(Key.M, 0, 0)]
+    public void Each_development_key_calls_its_own_hook(Key key, int huntCalls, int animationCalls)
+    {
+        using var game = new MenuGame(development: true);
+        var shortcuts = EngineObject.FindFirstObjectByType<DevelopmentShortcuts>()!;
+        var (hunt, animation) = (0, 0);
+        shortcuts.onTreasureHuntKey.Add(shortcuts, _ => hunt++);
+        shortcuts.onMapKeyAnimationKey.Add(shortcuts, _ => animation++);
+
+        game.Played.Pointer.PressKey(key);
+        game.Engine.RunFrames(3);
+
+        Assert.Equal((huntCalls, animationCalls), (hunt, animation));
+    }
+
     [Fact]
     public void In_the_aim_view_the_deck_buttons_and_the_bar_are_gone_and_a_press_where_they_were_buys_nothing()
     {
@@ -69,7 +88,7 @@ public class BattleScreenMenuTests
         var buy = game.Named(DeckInterface.BuyButtonName);
         var buyPoint = Centre(buy);
         string[] deckOnly = [DeckInterface.BuyButtonName, DeckInterface.FreeCannonButtonName, DeckInterface.FightButtonName,
-            HullChooserContent.OpenButtonName, MenuContent.MapButtonName, MenuContent.BattleButtonName, MenuContent.SkinButtonName];
+            HullChooserContent.OpenButtonName, MenuContent.MapButtonName, MenuContent.BattleButtonName, MenuContent.SkinButtonName, "DeckHint"];
 
         game.Click(DeckInterface.FightButtonName);
         game.Engine.RunSeconds(1.5);
