@@ -89,13 +89,8 @@ public static class DeckInterface
         return (label, icon.Transform);
     }
 
-    private static Button ButtonAt(Transform parent, string name, Vector2 offset, Vector2 size, Color colour)
-    {
-        var rect = InterfaceElements.Pinned(name, parent, new Vector2(0.5f, 0f), size, offset);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = InterfaceElements.Panel(rect, colour, Sprite.RoundedPanel(name + "Back", 36f));
-        return button;
-    }
+    private static Button ButtonAt(Transform parent, string name, Vector2 offset, Vector2 size, Color colour) =>
+        InterfaceElements.Button(name, parent, new Vector2(0.5f, 0f), size, offset, colour, 36f);
 
     // Coins fly from the middle of the screen to the coin counter when a level pays out.
     private static CoinMovement CoinFlight(Transform parent, Transform target, Sprite coinSprite)

@@ -49,14 +49,12 @@ internal static class MenuBarContent
 
     private static Button ModeButton(Transform bar, string name, string iconName, string caption, Color colour)
     {
-        var rect = InterfaceElements.Pinned(name, bar, BottomMiddle, new Vector2(230f, 190f), Vector2.Zero);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = InterfaceElements.Panel(rect, colour, Sprite.RoundedPanel(name + "Back", 36f));
-        var icon = InterfaceElements.Pinned("Icon", rect.Transform, new Vector2(0.5f, 1f), new Vector2(100f), new Vector2(0f, -65f));
+        var button = InterfaceElements.Button(name, bar, BottomMiddle, new Vector2(230f, 190f), Vector2.Zero, colour, 36f);
+        var icon = InterfaceElements.Pinned("Icon", button.Transform, new Vector2(0.5f, 1f), new Vector2(100f), new Vector2(0f, -65f));
         var image = InterfaceElements.Panel(icon, MenuLook.Paper, Sprite.Icon(name + "Icon", iconName));
         image.RaycastTarget = false;
         image.PreserveAspect = true;
-        var label = InterfaceElements.Pinned("Label", rect.Transform, new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(0f, 38f));
+        var label = InterfaceElements.Pinned("Label", button.Transform, new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(0f, 38f));
         InterfaceElements.Label(label, caption, 40, MenuLook.Paper);
         return button;
     }

@@ -37,7 +37,7 @@ internal static class MenuLook
     public static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, Color colour, string text,
         int fontSize = 60)
     {
-        var button = Plate(name, parent, anchor, size, offset, colour);
+        var button = InterfaceElements.Button(name, parent, anchor, size, offset, colour, 34f);
         InterfaceElements.Label(InterfaceElements.Stretched("Label", button.Transform, Vector2.Zero, Vector2.One), text, fontSize, Paper);
         return button;
     }
@@ -45,7 +45,7 @@ internal static class MenuLook
     /// <summary>A coloured button showing the icon <paramref name="iconName"/>.</summary>
     public static Button IconButton(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, Color colour, string iconName)
     {
-        var button = Plate(name, parent, anchor, size, offset, colour);
+        var button = InterfaceElements.Button(name, parent, anchor, size, offset, colour, 34f);
         Icon(button.Transform, iconName, size * 0.7f, Paper);
         return button;
     }
@@ -68,13 +68,5 @@ internal static class MenuLook
         InterfaceElements.Panel(icon, iconColour, Sprite.Icon(name + "Icon", iconName)).RaycastTarget = false;
         var value = InterfaceElements.Pinned("Value", row.Transform, new Vector2(0f, 0.5f), new Vector2(280f, 110f), new Vector2(270f, 0f));
         return InterfaceElements.Label(value, "0", 72, Ink, TextAlignment.MiddleLeft);
-    }
-
-    private static Button Plate(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, Color colour)
-    {
-        var rect = InterfaceElements.Pinned(name, parent, anchor, size, offset);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = InterfaceElements.Panel(rect, colour, Sprite.RoundedPanel(name + "Back", 34f));
-        return button;
     }
 }

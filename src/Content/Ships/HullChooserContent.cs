@@ -58,10 +58,8 @@ public static class HullChooserContent
     private static Button ButtonAt(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color colour,
         string text, Color textColour, int fontSize = 52)
     {
-        var rect = InterfaceElements.Pinned(name, parent, anchor, size, offset);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = InterfaceElements.Panel(rect, colour, Sprite.RoundedPanel(name + "Back", 30f));
-        InterfaceElements.Label(InterfaceElements.Stretched("Label", rect.Transform, Vector2.Zero, Vector2.One), text, fontSize, textColour);
+        var button = InterfaceElements.Button(name, parent, anchor, size, offset, colour, 30f);
+        InterfaceElements.Label(InterfaceElements.Stretched("Label", button.Transform, Vector2.Zero, Vector2.One), text, fontSize, textColour);
         return button;
     }
 }
