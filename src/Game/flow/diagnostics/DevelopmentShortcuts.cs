@@ -1,12 +1,12 @@
 using Broadside.Platform;
-using Broadside.Platform.Input;
 using Broadside.Platform.Events;
+using Broadside.Platform.Input;
 
 namespace Game.Scripts.Diagnostics;
 
 /// <summary>
-/// The development keys: T starts the treasure hunt, N plays the map-key animation. The scene adds this only to a
-/// development build and wires each key to what it starts.
+/// The development keys: T is the treasure hunt's, N the map-key animation's. The scene adds this only to a
+/// development build; each key calls the responses wired to it.
 /// </summary>
 public class DevelopmentShortcuts : Component
 {
