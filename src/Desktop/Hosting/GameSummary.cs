@@ -35,6 +35,8 @@ internal static class GameSummary
         summary["levelState"] = levelAlive ? level!.state.ToString() : null;
         summary["isBossLevel"] = levelAlive ? level!.isBossLevel : null;
         summary["timeScale"] = engine.Time.TimeScale;
+        var menus = Find<MenuManager>(engine);
+        summary["panels"] = menus?.Panels.Where(static p => p.IsAlive() && p.GameObject.ActiveInHierarchy).Select(static p => p.Name).ToList();
     }
 
     private static void DescribeShipsAndCamera(Engine engine, IDictionary<string, object?> summary)

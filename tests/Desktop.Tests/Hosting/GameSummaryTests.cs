@@ -37,6 +37,7 @@ public sealed class GameSummaryTests : IDisposable
         Assert.Null(summary["aim"]);
         Assert.Null(summary["shots"]);
         Assert.Null(summary["roulette"]);
+        Assert.Null(summary["panels"]);
         Assert.Null(EngineObject.FindFirstObjectByType<LevelManager>());
     }
 
@@ -56,6 +57,7 @@ public sealed class GameSummaryTests : IDisposable
         Assert.Equal("Failed", summary["levelState"]);
         Assert.Equal(false, summary["isBossLevel"]);
         Assert.Equal(1f, summary["timeScale"]);
+        Assert.Equal(["LevelFailedPanel"], Assert.IsType<List<string>>(summary["panels"]));
     }
 
     [Fact]
