@@ -57,6 +57,7 @@ public static class GameScene
         BattleWorldContent.Build();
         ShipsAndCamerasContent.Build(channels);
         DeckContent.Build(channels);
+        MapsContent.Build();
     }
 
     private static void BuildInput(GameChannels channels)
