@@ -17,13 +17,13 @@ public static class MapCameraContent
     public const string Name = "LevelMapCamera";
 
     /// <summary>Where the map camera starts, inside the pan limits.</summary>
-    public static readonly Vector3 StartPosition = new(600f, 90f, -1750f);
+    public static readonly Vector3 StartPosition = new(600f, 200f, -1750f);
 
     /// <summary>The map camera's rotation: looking down on the map at a slant.</summary>
     public static readonly Vector3 StartRotation = new(60f, 0f, 0f);
 
     /// <summary>The camera's place relative to the map ship it follows.</summary>
-    public static readonly Vector3 FollowOffset = new(0f, 90f, -52f);
+    public static readonly Vector3 FollowOffset = new(0f, 200f, -115f);
 
     /// <summary>The share of the way to the map ship the camera covers per physics step.</summary>
     public const float FollowSpeed = 0.08f;

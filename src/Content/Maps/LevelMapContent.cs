@@ -29,10 +29,10 @@ public static class LevelMapContent
 
     private const int PointsPerRow = 9;
     private const float FirstX = 200f;
-    private const float PointSpacingX = 110f;
+    private const float PointSpacingX = 42f;
     private const float FirstZ = -2120f;
-    private const float RowSpacingZ = 200f;
-    private const int RouteDotsBetween = 3;
+    private const float RowSpacingZ = 80f;
+    private const int RouteDotsBetween = 2;
 
     private static readonly Color RouteColour = Color.FromHex("#fdf6e3");
     private static readonly Color HullColour = Color.FromHex("#8b5a2b");
@@ -91,11 +91,11 @@ public static class LevelMapContent
     {
         var point = new GameObject($"MapPoint{index}", root);
         point.Transform.Position = PointPosition(index);
-        MeshParts.Part(point.Transform, "Island", PrimitiveMesh.Sphere, new Vector3(0f, -1.2f, 0f), new Vector3(26f, 3f, 26f), sand);
-        var top = MeshParts.Part(point.Transform, "Top", PrimitiveMesh.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(10f, 0.4f, 10f), look);
+        MeshParts.Part(point.Transform, "Island", PrimitiveMesh.Sphere, new Vector3(0f, -1.2f, 0f), new Vector3(18f, 3f, 18f), sand);
+        var top = MeshParts.Part(point.Transform, "Top", PrimitiveMesh.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(8f, 0.4f, 8f), look);
         var flag = MeshParts.Part(point.Transform, "Flag", PrimitiveMesh.Box, new Vector3(4.5f, 4f, 0f), new Vector3(2.4f, 1.6f, 0.2f), look);
         MeshParts.Part(point.Transform, "Pole", PrimitiveMesh.Cylinder, new Vector3(3.4f, 2.5f, 0f), new Vector3(0.3f, 5f, 0.3f), sand);
-        var ring = MeshParts.Part(point.Transform, "Ring", PrimitiveMesh.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(14f, 0.2f, 14f), look);
+        var ring = MeshParts.Part(point.Transform, "Ring", PrimitiveMesh.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(11f, 0.2f, 11f), look);
         var visual = new MapPointVisualData
         {
             colorRenderers = [top.GetComponent<MeshRenderer>()!, flag.GetComponent<MeshRenderer>()!],
@@ -120,6 +120,7 @@ public static class LevelMapContent
     {
         var ship = new GameObject(ShipName);
         ship.Transform.Position = start;
+        ship.Transform.LocalScale = new Vector3(1.6f);
         var hull = Material.Create("MapShipHull", HullColour);
         var sail = Material.Create("MapShipSail", SailColour);
         MeshParts.Part(ship.Transform, "Hull", PrimitiveMesh.Box, new Vector3(0f, 1f, 0f), new Vector3(3f, 1.6f, 8f), hull);

@@ -50,7 +50,7 @@ public static class MapKeyScreenContent
 
     private static List<Image> BuildRow(Transform canvas)
     {
-        var row = InterfaceElements.Pinned(RowName, canvas, new Vector2(1f, 1f), new Vector2(360f, 120f), new Vector2(-220f, -330f));
+        var row = InterfaceElements.Pinned(RowName, canvas, new Vector2(1f, 1f), new Vector2(360f, 120f), new Vector2(-220f, -500f));
         var icons = new List<Image>();
         for (var i = 0; i < KeyCount; i++)
         {

@@ -5,6 +5,7 @@ using Broadside.Platform.Mathematics;
 using Broadside.Platform.Physics;
 using Broadside.Platform.Rendering;
 using Game.Scripts.Play;
+using Tessel.Managers;
 
 namespace Broadside.Content;
 
@@ -50,7 +51,7 @@ public static class TreasureHuntContent
     ];
 
     /// <summary>The hunt camera's place relative to the boat.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 55f, -38f);
+    public static readonly Vector3 CameraOffset = new(0f, 110f, -77f);
 
     /// <summary>The hunt camera's rotation: looking down on the boat at a slant.</summary>
     public static readonly Vector3 CameraRotation = new(55f, 0f, 0f);
@@ -145,7 +146,7 @@ public static class TreasureHuntContent
         var controls = canvas.GameObject.AddComponent<HuntControls>();
         controls.hunt = hunt;
 
-        var back = InterfaceElements.Pinned(BackButtonName, canvas.Transform, new Vector2(0f, 1f), new Vector2(260f, 120f), new Vector2(170f, -260f));
+        var back = InterfaceElements.Pinned(BackButtonName, canvas.Transform, new Vector2(0f, 0f), new Vector2(260f, 120f), new Vector2(170f, 160f));
         var backButton = back.GameObject.AddComponent<Button>();
         backButton.TargetGraphic = InterfaceElements.Panel(back, Ink.WithAlpha(0.85f), Sprite.RoundedPanel("BackFromHuntBackground", 28f));
         backButton.OnClick.Add(hunt, static h => h.BackFromHunt());
@@ -169,5 +170,21 @@ public static class TreasureHuntContent
         InterfaceElements.Label(InterfaceElements.Stretched("Label", collect.Transform, Vector2.Zero, Vector2.One), "Collect", 56, Paper);
         hunt.treasureCollectedUI = panel.GameObject;
         panel.GameObject.SetActive(false);
+        BuildStickView(canvas);
+    }
+
+    // The hunt's stick shows where it is pressed: a pale base and the knob dragged over it.
+    private static void BuildStickView(Canvas canvas)
+    {
+        var view = canvas.GameObject.AddComponent<StickView>();
+        view.stick = InputManager.Instance.joystick;
+        var stickBase = InterfaceElements.Pinned("HuntStickBase", canvas.Transform, Vector2.Zero, new Vector2(300f), Vector2.Zero);
+        InterfaceElements.Panel(stickBase, Paper.WithAlpha(0.3f), Sprite.Circle("HuntStickBase")).RaycastTarget = false;
+        var knob = InterfaceElements.Pinned("HuntStickKnob", canvas.Transform, Vector2.Zero, new Vector2(130f), Vector2.Zero);
+        InterfaceElements.Panel(knob, Paper.WithAlpha(0.8f), Sprite.Circle("HuntStickKnob")).RaycastTarget = false;
+        stickBase.GameObject.SetActive(false);
+        knob.GameObject.SetActive(false);
+        view.stickBase = stickBase.Transform;
+        view.knob = knob.Transform;
     }
 }
