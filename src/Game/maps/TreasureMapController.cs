@@ -19,6 +19,7 @@ namespace Game.Scripts.Play;
 /// Every hunt starts from nothing: no chest counted yet and no treasure won, whatever an earlier hunt left, so each
 /// hunt needs all its chests and pays exactly for those collected. The chests' bobbing and their rings' pulses run
 /// only while a hunt is under way: they stop when it ends and restart from the chests' resting places at the next.
+/// Chests show only during a hunt, so none is collected once its reward panel shows.
 /// </remarks>
 public class TreasureMapController : Component
 {
@@ -216,14 +217,17 @@ public class TreasureMapController : Component
         collectableManager.OnChange += CollectableManager_OnChange;
     }
 
-    // The hunt is over once its reward panel shows: the bobbing and the rings stop, and a new hunt may start.
+    // The hunt is over once its reward panel shows: the bobbing and the rings stop, the chests left go away until the
+    // next hunt (so none can still be collected, and paid, past the amount the panel shows), and a new hunt may start.
     private void FinishHunt()
     {
         huntUnderWay = false;
         StopBobbing();
         foreach (var chest in tresureObjects)
         {
-            if (chest.IsAlive()) chest.StopPulse();
+            if (!chest.IsAlive()) continue;
+            chest.StopPulse();
+            chest.GameObject.SetActive(false);
         }
     }
 

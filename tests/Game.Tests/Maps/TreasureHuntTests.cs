@@ -127,6 +127,21 @@ public sealed class TreasureHuntTests : IDisposable
     }
 
     [Fact]
+    public void After_leaving_early_the_chests_left_pay_nothing_so_the_wallet_gains_what_the_panel_shows()
+    {
+        var before = hunted.Treasure;
+        Hunt.StartTreasureHunt();
+        hunted.Collect(0);
+        Hunt.BackFromHunt();
+
+        hunted.Collect(1, 2);
+
+        Assert.Equal("+25", hunted.RewardText);
+        Assert.Equal(before + 25, hunted.Treasure);
+        Assert.All(hunted.Chests, chest => Assert.False(chest.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_full_hunt_after_a_full_hunt_shows_every_chest_again_and_counts_from_nothing()
     {
         var before = hunted.Treasure;
