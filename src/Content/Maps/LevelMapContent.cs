@@ -28,9 +28,9 @@ public static class LevelMapContent
     public const float PointHeight = -3.4f;
 
     private const int PointsPerRow = 9;
-    private const float FirstX = 200f;
+    private const float FirstX = 300f;
     private const float PointSpacingX = 42f;
-    private const float FirstZ = -2120f;
+    private const float FirstZ = -2050f;
     private const float RowSpacingZ = 80f;
     private const int RouteDotsBetween = 2;
 

@@ -131,6 +131,19 @@ public sealed class LevelMapTests : IDisposable
     }
 
     [Fact]
+    public void The_map_camera_follows_every_point_without_leaving_the_pan_limits()
+    {
+        Open(0);
+        var offset = MapCameraContent.FollowOffset;
+
+        Assert.All(Map.levelTransforms, point =>
+        {
+            Assert.InRange(point.Position.X + offset.X, 120f, 1250f);
+            Assert.InRange(point.Position.Z + offset.Z, -2200f, -1250f);
+        });
+    }
+
+    [Fact]
     public void The_map_camera_follows_the_map_ship()
     {
         Open(3);

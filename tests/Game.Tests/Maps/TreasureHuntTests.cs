@@ -203,20 +203,25 @@ public sealed class TreasureHuntTests : IDisposable
     }
 
     // Runs a hunt for a few seconds, leaving it early, and returns the lowest and highest height the chest reached;
-    // the ring meanwhile stays between its resting width and 5 less.
+    // the ring meanwhile pulses between its resting width and 5 less.
     private (float Low, float High) SwingOfAHunt(Collectable chest, float ringRest)
     {
         Hunt.StartTreasureHunt();
         var low = float.MaxValue;
         var high = float.MinValue;
+        var ringLow = float.MaxValue;
         for (var i = 0; i < 240; i++)
         {
             hunted.Engine.Frame();
             var y = chest.Transform.Position.Y;
             low = MathF.Min(low, y);
             high = MathF.Max(high, y);
-            Assert.InRange(chest.visualCircle!.Transform.LocalScale.X, ringRest - 5.01f, ringRest + 0.01f);
+            var ring = chest.visualCircle!.Transform.LocalScale.X;
+            Assert.InRange(ring, ringRest - 5.01f, ringRest + 0.01f);
+            ringLow = MathF.Min(ringLow, ring);
         }
+        Assert.True(ringLow < ringRest - 4f, $"the ring never pulsed: it stayed at or above {ringLow}");
+        Assert.True(high - low > 1.5f, $"the chest never bobbed: it stayed between {low} and {high}");
         Hunt.BackFromHunt();
         Hunt.EndTreasureMap();
         return (low, high);
