@@ -1,6 +1,7 @@
 using System.Numerics;
 using Broadside.Platform;
 using Game.Scripts.Play;
+using Game.Scripts.UI;
 using Tessel.Managers;
 
 namespace Broadside.Desktop.Hosting;
@@ -45,6 +46,24 @@ internal static class GameSummary
         var current = hulls?.currentShip;
         summary["hull"] = current.IsAlive() ? current.shipIdx : null;
         summary["ownedHulls"] = hulls?.ships.Where(s => s.IsAlive() && !s.IsLocked()).Select(s => s.shipIdx).ToList();
+        DescribeRoulette(engine, summary);
+    }
+
+    // The skin panel's roulette: whether one runs, the steps it has shown and the hull its highlight is on, and
+    // whether a roulette has a hull left to win.
+    private static void DescribeRoulette(Engine engine, IDictionary<string, object?> summary)
+    {
+        var panel = Find<SkinPanel>(engine);
+        var highlighted = panel?.Highlighted;
+        summary["roulette"] = panel is null
+            ? null
+            : new Dictionary<string, object?>
+            {
+                ["spinning"] = panel.IsSpinning,
+                ["step"] = panel.StepsShown,
+                ["highlightedHull"] = highlighted.IsAlive() && highlighted.ship.IsAlive() ? highlighted.ship.shipIdx : null,
+                ["hullToWin"] = panel.HasHullToWin(),
+            };
     }
 
     // The wallet, and each slot of the hull in use with the level of its own cannon (-1: free).

@@ -36,6 +36,7 @@ public sealed class GameSummaryTests : IDisposable
         Assert.Null(summary["deck"]);
         Assert.Null(summary["aim"]);
         Assert.Null(summary["shots"]);
+        Assert.Null(summary["roulette"]);
         Assert.Null(summary["map"]);
         Assert.Null(summary["mapKeys"]);
         Assert.Null(summary["hunt"]);
@@ -86,6 +87,27 @@ public sealed class GameSummaryTests : IDisposable
         Assert.Equal(new List<int> { 0, 3 }, summary["ownedHulls"]);
         Assert.Equal(10, Deck(summary).Count);
         Assert.Equal((6, 2, true), Deck(summary)[6]);
+    }
+
+    [Fact]
+    public void The_summary_follows_the_roulette_from_its_start_to_the_hull_it_puts_on()
+    {
+        Open(("ship1", 0), ("ship2", 0), ("ship3", 0), ("totalTreasure", 1750));
+        GameStateManager.Instance.SetCurrentGameState(GameState.skin);
+        engine.RunSeconds(0.2);
+        var panel = EngineObject.FindFirstObjectByType<Game.Scripts.UI.SkinPanel>()!;
+        Assert.Equal((false, 0, null, true), Roulette(GameSummary.Describe(engine)));
+
+        panel.StartSelection();
+        engine.RunSeconds(1);
+        var (spinning, step, highlighted, _) = Roulette(GameSummary.Describe(engine));
+        Assert.Equal((true, 4), (spinning, highlighted));
+        Assert.InRange(step, 1, Game.Scripts.UI.SkinPanel.Steps - 1);
+
+        engine.RunSeconds(2);
+        var summary = GameSummary.Describe(engine);
+        Assert.Equal((false, 0, null, false), Roulette(summary));
+        Assert.Equal(4, summary["hull"]);
     }
 
     [Fact]
@@ -172,6 +194,12 @@ public sealed class GameSummaryTests : IDisposable
         foreach (var (key, value) in stored) engine.Preferences.SetInt(key, value);
         engine.Scenes.LoadScene(BroadsideContent.FirstSceneIndex);
         engine.RunSeconds(2);
+    }
+
+    private static (bool Spinning, int Step, int? Highlighted, bool HullToWin) Roulette(IReadOnlyDictionary<string, object?> summary)
+    {
+        var roulette = Assert.IsType<Dictionary<string, object?>>(summary["roulette"]);
+        return ((bool)roulette["spinning"]!, (int)roulette["step"]!, (int?)roulette["highlightedHull"], (bool)roulette["hullToWin"]!);
     }
 
     private static List<(int Slot, int Level, bool Occupied)> Deck(IReadOnlyDictionary<string, object?> summary) =>
