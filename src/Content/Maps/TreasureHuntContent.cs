@@ -84,13 +84,13 @@ public static class TreasureHuntContent
         return hunt;
     }
 
-    /// <summary>The battle's controls the hunt hides while it runs, so only the hunt's own show over its sea: the
-    /// hull button, the aim hint and the deck's buttons. The ship itself stays: the hunt is far from it.</summary>
-    public static GameObject[] BattleObjects()
-    {
-        string[] names = ["HullCanvas", "AimHintCanvas", "BuyButton", "FreeCannonButton", "FightButton"];
-        return Engine.Current.Scenes.AllObjects().Where(go => Array.IndexOf(names, go.Name) >= 0).ToArray();
-    }
+    /// <summary>The names of the battle's controls the hunt hides while it runs, so only the hunt's own show over its
+    /// sea: the hull button's canvas, the aim hint and the deck's buttons. The ship itself stays: the hunt is far from it.</summary>
+    public static readonly string[] BattleControlNames = ["SkinCanvas", "AimHintCanvas", "BuyButton", "FreeCannonButton", "FightButton"];
+
+    /// <summary>The objects named in <see cref="BattleControlNames"/> in the scenes.</summary>
+    public static GameObject[] BattleObjects() =>
+        Engine.Current.Scenes.AllObjects().Where(go => Array.IndexOf(BattleControlNames, go.Name) >= 0).ToArray();
 
     private static JoystickMovement BuildBoat()
     {

@@ -86,7 +86,7 @@ public sealed class TreasureHuntTests : IDisposable
     public void The_battles_controls_hidden_during_the_hunt_come_back_after_it_and_those_hidden_before_stay_hidden()
     {
         var hidden = Hunt.objectsToHide;
-        Assert.NotEmpty(hidden);
+        Assert.Equal(TreasureHuntContent.BattleControlNames.Order(), hidden.Select(go => go.Name).Order());
         var alreadyOff = hidden[0];
         alreadyOff.SetActive(false);
 
