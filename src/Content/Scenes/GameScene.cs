@@ -56,6 +56,7 @@ public static class GameScene
         BattleWorldContent.Build();
         ShipsAndCamerasContent.Build(channels);
         DeckContent.Build(channels);
+        MapsContent.Build();
         MenuContent.Build(channels);
     }
 

@@ -11,17 +11,11 @@ namespace Broadside.Content;
 
 /// <summary>
 /// The skin panel of the hull view: a tile per hull ("Hull0Tile" … "Hull4Tile") with its name, colours, deck size and
-/// lock mark, the roulette button ("RouletteButton") and the way back to the deck ("HullBackButton"). The panel shows
-/// while the screen mode is the hull view; "HullButton" on the deck view switches to it.
+/// lock mark, and the roulette button ("RouletteButton"). The panel shows while the screen mode is the hull view, which
+/// the bottom bar's hull and battle buttons enter and leave.
 /// </summary>
 public static class SkinPanelContent
 {
-    /// <summary>The name of the deck view's button that opens the hull view.</summary>
-    public const string OpenButtonName = "HullButton";
-
-    /// <summary>The name of the panel's button that returns to the deck.</summary>
-    public const string BackButtonName = "HullBackButton";
-
     /// <summary>The name of the roulette button.</summary>
     public const string RouletteButtonName = "RouletteButton";
 
@@ -50,11 +44,7 @@ public static class SkinPanelContent
     public static SkinPanel Build(ShipSkinController hulls, GameStateManager states)
     {
         var canvas = InterfaceElements.Canvas("SkinCanvas", sortOrder: 6, takesPointer: true);
-        var open = ButtonAt(canvas.Transform, OpenButtonName, Bottom, new Vector2(265f, 400f), new Vector2(470f, 130f), OpenColour);
-        Caption(open, "Hulls", 52, Paper);
-        open.OnClick.Add(states, static s => s.SetCurrentGameState((int)GameState.skin));
-
-        var rect = InterfaceElements.Pinned(PanelName, canvas.Transform, Bottom, new Vector2(1040f, 760f), new Vector2(0f, 410f));
+        var rect = InterfaceElements.Pinned(PanelName, canvas.Transform, Bottom, new Vector2(1040f, 760f), new Vector2(0f, MenuBarContent.Height + 410f));
         InterfaceElements.Panel(rect, PanelBack, Sprite.RoundedPanel("SkinPanelBack", 48f));
         var panel = rect.GameObject.AddComponent<SkinPanel>();
         var title = InterfaceElements.Pinned("Title", rect.Transform, Top, new Vector2(700f, 90f), new Vector2(0f, -70f));
@@ -74,14 +64,10 @@ public static class SkinPanelContent
         roulette.OnClick.Add(panel, static p => p.StartSelection());
         panel.randomShipButton = roulette;
 
-        var back = ButtonAt(rect.Transform, BackButtonName, Bottom, new Vector2(-340f, 190f), new Vector2(260f, 150f), Paper);
-        Caption(back, "Back", 52, Ink);
-        back.OnClick.Add(states, static s => s.SetCurrentGameState((int)GameState.play));
         rect.GameObject.SetActive(false);
 
         var view = canvas.GameObject.AddComponent<SkinViewSwitch>();
         view.panel = rect.GameObject;
-        view.outsideView = open.GameObject;
         return panel;
     }
 

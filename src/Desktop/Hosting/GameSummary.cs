@@ -19,6 +19,7 @@ internal static class GameSummary
         DescribeDeck(engine, summary);
         DescribeAim(engine, summary);
         DescribeShots(engine, summary);
+        DescribeMaps(engine, summary);
         return summary;
     }
 
@@ -115,6 +116,41 @@ internal static class GameSummary
                 ["position"] = Rounded(shot.Transform.Position),
             })
             .ToList();
+    }
+
+    // The level map, the key row of the map-key screen and the treasure hunt.
+    private static void DescribeMaps(Engine engine, IDictionary<string, object?> summary)
+    {
+        var map = Find<LevelMapController>(engine);
+        summary["map"] = map is null
+            ? null
+            : new Dictionary<string, object?>
+            {
+                ["open"] = map.IsOpen,
+                ["laidOutFor"] = map.CurrentPoint,
+                ["nextPoint"] = map.nextPoint,
+            };
+        var keys = Find<MapSetupUIController>(engine);
+        summary["mapKeys"] = keys is null
+            ? null
+            : new Dictionary<string, object?>
+            {
+                ["collected"] = keys.CurrentKeyCount,
+                ["needed"] = keys.mapKeyImgs.Count,
+                ["rowFull"] = keys.CanGoToMap,
+                ["animating"] = keys.IsAnimating,
+            };
+        var hunt = Find<TreasureMapController>(engine);
+        summary["hunt"] = hunt is null
+            ? null
+            : new Dictionary<string, object?>
+            {
+                ["underWay"] = hunt.IsHuntUnderWay,
+                ["chests"] = hunt.treasureCount,
+                ["chestsCollected"] = hunt.CollectedCount,
+                ["treasureWon"] = hunt.CollectedTreasure,
+                ["rewardShown"] = hunt.treasureCollectedUI.IsAlive() && hunt.treasureCollectedUI.ActiveSelf,
+            };
     }
 
     private static double[] Rounded(Vector3 v) => [StateDump.Round(v.X), StateDump.Round(v.Y), StateDump.Round(v.Z)];

@@ -14,9 +14,6 @@ public class SkinViewSwitch : Component
     /// <summary>The skin panel's scene object, shown only in the hull view.</summary>
     public GameObject? panel;
 
-    /// <summary>Shown only outside the hull view (the way into it), when there is one.</summary>
-    public GameObject? outsideView;
-
     /// <summary>The game-state service, taken on the first frame.</summary>
     public GameStateManager? stateManager;
 
@@ -25,7 +22,6 @@ public class SkinViewSwitch : Component
     {
         var states = stateManager!;
         var open = gameState == GameState.skin;
-        if (outsideView.IsAlive()) outsideView.SetActive(!open);
         if (!panel.IsAlive()) return;
         if (open)
         {

@@ -38,6 +38,9 @@ public sealed class GameSummaryTests : IDisposable
         Assert.Null(summary["shots"]);
         Assert.Null(summary["roulette"]);
         Assert.Null(summary["panels"]);
+        Assert.Null(summary["map"]);
+        Assert.Null(summary["mapKeys"]);
+        Assert.Null(summary["hunt"]);
         Assert.Null(EngineObject.FindFirstObjectByType<LevelManager>());
     }
 
@@ -155,6 +158,26 @@ public sealed class GameSummaryTests : IDisposable
         var at = Assert.IsType<double[]>(shots[1]["position"]);
         Assert.Equal(enemy.Transform.Position.Z, at[2], 3);
         Assert.True(player.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_summary_describes_the_map_the_key_row_and_the_hunt()
+    {
+        Open(("CurrentLevelIndex", 2));
+        var key = MapKeyModel.Build(new GameObject("Level").Transform, Vector3.Zero);
+        CollectableManager.Instance.Collected(CollectableType.mapKey, key);
+        EngineObject.FindFirstObjectByType<LevelMapController>()!.StartMap();
+        var hunt = EngineObject.FindFirstObjectByType<TreasureMapController>()!;
+        hunt.StartTreasureHunt();
+        CollectableManager.Instance.Collected(CollectableType.treasure, hunt.tresureObjects[0]);
+
+        var summary = GameSummary.Describe(engine);
+
+        Assert.Equal(new Dictionary<string, object?> { ["open"] = true, ["laidOutFor"] = 2, ["nextPoint"] = 2 }, summary["map"]);
+        Assert.Equal(new Dictionary<string, object?> { ["collected"] = 1, ["needed"] = 3, ["rowFull"] = false, ["animating"] = false }, summary["mapKeys"]);
+        Assert.Equal(
+            new Dictionary<string, object?> { ["underWay"] = true, ["chests"] = 5, ["chestsCollected"] = 1, ["treasureWon"] = 25, ["rewardShown"] = false },
+            summary["hunt"]);
     }
 
     private static BulletController Launch(ObjectPooler pooler, int kind, bool enemy, Vector3 from, Vector3 at)

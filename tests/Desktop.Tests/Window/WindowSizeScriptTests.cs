@@ -36,7 +36,7 @@ public sealed class WindowSizeScriptTests : IDisposable
             [{"drag":{"from":[-8.5,6,4],"to":[2,6,4]},"frames":20,"frame":10},{"waitFrames":15},
              {"click":"BuyButton"},{"waitFrames":15},
              {"pointer":"down","x":{{x}},"y":{{BuyButtonHeight}}},{"pointer":"up","x":{{x}},"y":{{BuyButtonHeight}}},{"waitFrames":15},
-             {"click":"HullButton"},{"waitFrames":15}]
+             {"click":"SkinButton"},{"waitFrames":15}]
             """);
 
         // Seeded, the two cannons bought land on the same free slots everywhere; the twins merged on slot 7.

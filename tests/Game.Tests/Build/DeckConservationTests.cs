@@ -26,11 +26,11 @@ public sealed class DeckConservationTests : IDisposable
     public void ACannonFlyingHomeWhenTheHullViewOpensComesBackWithItsHull()
     {
         game.Drag(Slot8, Water, frames: 6);
-        game.Click(SkinPanelContent.OpenButtonName);
+        game.Click(MenuContent.SkinButtonName);
         Engine.RunSeconds(1.5);
         game.Click(SkinPanelContent.TileName(0));
         game.Click(SkinPanelContent.TileName(Hull));
-        game.Click(SkinPanelContent.BackButtonName);
+        game.Click(MenuContent.BattleButtonName);
         Engine.RunSeconds(1.5);
 
         AssertDeck((6, 9), (8, 7));

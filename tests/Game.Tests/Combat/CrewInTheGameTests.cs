@@ -91,10 +91,10 @@ public class CrewInTheGameTests : IDisposable
     public void Switching_hull_hands_the_new_hulls_crew_to_the_aim()
     {
         var first = Hulls.currentShip!.crew;
-        game.Click(SkinPanelContent.OpenButtonName);
+        game.Click(MenuContent.SkinButtonName);
         game.Click(SkinPanelContent.TileName(4));
         Assert.All(Hulls.ships[4].crew, figure => Assert.False(figure.GameObject.ActiveSelf));
-        game.Click(SkinPanelContent.BackButtonName);
+        game.Click(MenuContent.BattleButtonName);
 
         Assert.Equal(Hulls.ships[4].crew, Aim.ragdollCtrls);
         Assert.All(first, figure => Assert.DoesNotContain(figure, Aim.ragdollCtrls));

@@ -75,13 +75,13 @@ public class GameCheckerTests
         DragByEye(game, twin.Transform.Position, starter.Transform.Position);
         Assert.Contains(Cannons(game), c => c.itemIdx == 1);
 
-        game.Click(SkinPanelContent.OpenButtonName);
+        game.Click(MenuContent.SkinButtonName);
         game.Click(SkinPanelContent.TileName(3));
-        game.Click(SkinPanelContent.BackButtonName);
+        game.Click(MenuContent.BattleButtonName);
         game.Engine.RunSeconds(1);
-        game.Click(SkinPanelContent.OpenButtonName);
+        game.Click(MenuContent.SkinButtonName);
         game.Click(SkinPanelContent.TileName(0));
-        game.Click(SkinPanelContent.BackButtonName);
+        game.Click(MenuContent.BattleButtonName);
         game.Engine.RunSeconds(1);
 
         foreach (var cannon in Cannons(game))

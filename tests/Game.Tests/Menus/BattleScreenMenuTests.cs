@@ -88,7 +88,7 @@ public class BattleScreenMenuTests
         var buy = game.Named(DeckInterface.BuyButtonName);
         var buyPoint = Centre(buy);
         string[] deckOnly = [DeckInterface.BuyButtonName, DeckInterface.FreeCannonButtonName, DeckInterface.FightButtonName,
-            SkinPanelContent.OpenButtonName, MenuContent.MapButtonName, MenuContent.BattleButtonName, MenuContent.SkinButtonName, "DeckHint"];
+            MenuContent.MapButtonName, MenuContent.BattleButtonName, MenuContent.SkinButtonName, "DeckHint"];
 
         game.Click(DeckInterface.FightButtonName);
         game.Engine.RunSeconds(1.5);
@@ -114,7 +114,6 @@ public class BattleScreenMenuTests
         game.Click(MenuContent.SkinButtonName);
         Assert.Equal(GamePlayState.skin, GameStateManager.Instance.state);
         Assert.True(chooser.ActiveInHierarchy);
-        Assert.False(game.Named(SkinPanelContent.OpenButtonName).ActiveInHierarchy);
 
         game.Click(MenuContent.BattleButtonName);
         Assert.Equal(GamePlayState.merge, GameStateManager.Instance.state);
@@ -126,7 +125,7 @@ public class BattleScreenMenuTests
     public void Every_button_clicks_once_after_its_work_whichever_panel_it_is_on()
     {
         using var game = new MenuGame();
-        string[] presses = [DeckInterface.BuyButtonName, MenuContent.SkinButtonName, SkinPanelContent.BackButtonName,
+        string[] presses = [DeckInterface.BuyButtonName, MenuContent.SkinButtonName, MenuContent.BattleButtonName,
             MenuContent.SettingsButtonName, MenuContent.SettingsCloseButtonName];
 
         for (var i = 0; i < presses.Length; i++)

@@ -26,7 +26,7 @@ internal sealed class RandomPlayer
     private const string UnhandledException = "UnhandledException";
 
     private static readonly string[] DeckButtons =
-        [DeckInterface.BuyButtonName, DeckInterface.FightButtonName, DeckInterface.FreeCannonButtonName, SkinPanelContent.OpenButtonName];
+        [DeckInterface.BuyButtonName, DeckInterface.FightButtonName, DeckInterface.FreeCannonButtonName, MenuContent.SkinButtonName];
 
     private readonly int seed;
     private readonly string dataDirectory;
@@ -126,8 +126,8 @@ internal sealed class RandomPlayer
 
     private Plan ChoosePlan() => GameStateManager.Instance.state switch
     {
-        GamePlayState.skin => Weighted((5, PickHull), (3, SpinRoulette), (5, () => ClickIfShown(SkinPanelContent.BackButtonName)),
-            (3, () => HoldAcrossCameraMove(SkinPanelContent.BackButtonName)), (2, Rest), (1, Tap)),
+        GamePlayState.skin => Weighted((5, PickHull), (3, SpinRoulette), (5, () => ClickIfShown(MenuContent.BattleButtonName)),
+            (3, () => HoldAcrossCameraMove(MenuContent.BattleButtonName)), (2, Rest), (1, Tap)),
         GamePlayState.aim => Weighted((8, VisitHulls), (3, Rest), (2, Tap), (2, PressAndLetGo), (2, Scribble),
             (1, () => ClickIfShown(DeckInterface.BuyButtonName)), (1, () => ClickIfShown(DeckInterface.FightButtonName))),
         _ => Weighted((40, DragCannon), (10, () => ClickIfShown(DeckInterface.BuyButtonName)),
@@ -206,9 +206,9 @@ internal sealed class RandomPlayer
         for (var i = 1; i < moves; i++) yield return Pointer(PointerPlayStep.Move, Vector2.Lerp(from, to, i / (float)moves));
         yield return Pointer(PointerPlayStep.Up, to);
         if (random.Next(2) == 0 && IsShown(button)) yield return Click(button);
-        if (random.Next(2) == 0 && IsShown(SkinPanelContent.OpenButtonName))
+        if (random.Next(2) == 0 && IsShown(MenuContent.SkinButtonName))
         {
-            yield return Click(SkinPanelContent.OpenButtonName);
+            yield return Click(MenuContent.SkinButtonName);
             foreach (var frames in PickHull()) yield return frames;
         }
         yield return Pause();
@@ -216,13 +216,13 @@ internal sealed class RandomPlayer
 
     private IEnumerable<int> VisitHulls()
     {
-        if (!IsShown(SkinPanelContent.OpenButtonName)) yield break;
-        yield return Click(SkinPanelContent.OpenButtonName) + random.Next(0, 80);
+        if (!IsShown(MenuContent.SkinButtonName)) yield break;
+        yield return Click(MenuContent.SkinButtonName) + random.Next(0, 80);
         if (random.Next(10) < 7)
         {
             foreach (var frames in PickHull()) yield return frames + random.Next(0, 80);
         }
-        if (random.Next(10) < 9 && IsShown(SkinPanelContent.BackButtonName)) yield return Click(SkinPanelContent.BackButtonName) + Pause();
+        if (random.Next(10) < 9 && IsShown(MenuContent.BattleButtonName)) yield return Click(MenuContent.BattleButtonName) + Pause();
     }
 
     private IEnumerable<int> PickHull()
@@ -245,7 +245,7 @@ internal sealed class RandomPlayer
                 foreach (var frames in PickHull()) yield return frames;
                 break;
             case 2:
-                foreach (var frames in ClickIfShown(SkinPanelContent.BackButtonName)) yield return frames;
+                foreach (var frames in ClickIfShown(MenuContent.BattleButtonName)) yield return frames;
                 break;
             default:
                 foreach (var frames in Rest()) yield return frames;

@@ -43,7 +43,7 @@ public class ShipsInTheGameSceneTests : IDisposable
     public void In_the_hull_view_an_owned_tile_puts_its_hull_on_with_the_deck_carried_over_and_back_leads_to_the_deck()
     {
         Engine.Preferences.SetInt("ship4", StoredKeys.OwnedHull);
-        game.Click(SkinPanelContent.OpenButtonName);
+        game.Click(MenuContent.SkinButtonName);
         Assert.Equal(CameraStage.skin, Movement.cameraStage);
         Assert.Equal(GamePlayState.skin, GameStateManager.Instance.state);
 
@@ -53,7 +53,7 @@ public class ShipsInTheGameSceneTests : IDisposable
         Assert.Same(Hulls.ships[4].mergeSlots[PlayerShipContent.StarterSlot], starter.mySlot);
         Assert.False(starter.GameObject.ActiveSelf);
 
-        game.Click(SkinPanelContent.BackButtonName);
+        game.Click(MenuContent.BattleButtonName);
         Assert.Equal(GamePlayState.merge, GameStateManager.Instance.state);
         Assert.Equal(CameraStage.mergePos, Movement.cameraStage);
         Assert.True(starter.GameObject.ActiveInHierarchy);

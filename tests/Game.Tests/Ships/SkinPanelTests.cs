@@ -33,7 +33,7 @@ public sealed class SkinPanelTests
     private static PlayedGame InTheHullView(string prefs)
     {
         var game = new PlayedGame(prefs);
-        game.Click(SkinPanelContent.OpenButtonName);
+        game.Click(MenuContent.SkinButtonName);
         return game;
     }
 
@@ -55,13 +55,12 @@ public sealed class SkinPanelTests
         using var game = new PlayedGame();
         var camera = Hulls.GetComponent<MergeSlotsController>()!.cameraMovement!;
 
-        game.Click(SkinPanelContent.OpenButtonName);
+        game.Click(MenuContent.SkinButtonName);
         Assert.True(Panel.GameObject.ActiveInHierarchy);
         Assert.Equal((GameState.skin, GamePlayState.skin, CameraStage.skin),
             (GameStateManager.Instance.gameState, GameStateManager.Instance.state, camera.cameraStage));
-        Assert.DoesNotContain(game.Engine.Scenes.AllObjects(), go => go.Name == SkinPanelContent.OpenButtonName && go.ActiveInHierarchy);
 
-        game.Click(SkinPanelContent.BackButtonName);
+        game.Click(MenuContent.BattleButtonName);
         Assert.False(Panel.GameObject.ActiveInHierarchy);
         Assert.Equal((GameState.play, GamePlayState.merge, CameraStage.mergePos),
             (GameStateManager.Instance.gameState, GameStateManager.Instance.state, camera.cameraStage));
@@ -230,14 +229,14 @@ public sealed class SkinPanelTests
 
         game.Click(SkinPanelContent.RouletteButtonName);
         game.Engine.RunSeconds(0.5);
-        game.Click(SkinPanelContent.BackButtonName);
+        game.Click(MenuContent.BattleButtonName);
 
         Assert.False(Panel.IsSpinning);
         var won = Assert.Single(Owned(), hull => hull != 0);
         Assert.Equal((won, 750, GamePlayState.merge), (Worn, Treasure, GameStateManager.Instance.state));
         Assert.All(Hulls.currentShip!.mergeSlots, slot => Assert.True(!slot.isOccupied || slot.myItem!.GameObject.ActiveInHierarchy));
 
-        game.Click(SkinPanelContent.OpenButtonName);
+        game.Click(MenuContent.SkinButtonName);
         Assert.All(Panel.skinUIItems, tile => Assert.False(tile.selectionImage!.Enabled));
         Assert.Equal((false, true, false), Look(Panel.skinUIItems[won]));
     }
