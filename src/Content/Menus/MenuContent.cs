@@ -69,7 +69,21 @@ public static class MenuContent
         ViewControls.ShowOnlyIn("MenuBarControls", [GamePlayState.merge, GamePlayState.skin], bar);
 
         new GameObject(nameof(ButtonClickSound)).AddComponent<ButtonClickSound>();
-        if (Engine.Current.Log.IsDevelopmentBuild) new GameObject(nameof(DevelopmentShortcuts)).AddComponent<DevelopmentShortcuts>();
+        if (Engine.Current.Log.IsDevelopmentBuild) BuildDevelopmentShortcuts();
+    }
+
+    // T starts the treasure hunt and N plays the map-key animation, for whichever of the two the scene holds.
+    private static void BuildDevelopmentShortcuts()
+    {
+        var shortcuts = new GameObject(nameof(DevelopmentShortcuts)).AddComponent<DevelopmentShortcuts>();
+        if (EngineObject.FindFirstObjectByType<TreasureMapController>(includeInactive: true) is { } hunt)
+        {
+            shortcuts.onTreasureHuntKey.Add(hunt, static h => h.StartTreasureHunt());
+        }
+        if (EngineObject.FindFirstObjectByType<MapSetupUIController>(includeInactive: true) is { } keys)
+        {
+            shortcuts.onMapKeyAnimationKey.Add(keys, static k => k.PlayMapAnimationNow());
+        }
     }
 
     private static MenuParts BuildPanels(AudioListener audioListener)

@@ -63,21 +63,18 @@ public class BattleScreenMenuTests
     }
 
     [Theory]
-    [InlineData(Key.T, 1, 0)]
-    [InlineData(Key.N, 0, 1)]
-    [InlineData(Key.M, 0, 0)]
-    public void Each_development_key_calls_its_own_hook(Key key, int huntCalls, int animationCalls)
+    [InlineData(Key.T, true, false)]
+    [InlineData(Key.N, false, true)]
+    [InlineData(Key.M, false, false)]
+    public void T_starts_the_treasure_hunt_and_N_plays_the_map_key_animation(Key key, bool hunting, bool animating)
     {
         using var game = new MenuGame(development: true);
-        var shortcuts = EngineObject.FindFirstObjectByType<DevelopmentShortcuts>()!;
-        var (hunt, animation) = (0, 0);
-        shortcuts.onTreasureHuntKey.Add(shortcuts, _ => hunt++);
-        shortcuts.onMapKeyAnimationKey.Add(shortcuts, _ => animation++);
+        var keys = EngineObject.FindFirstObjectByType<MapSetupUIController>()!;
 
         game.Played.Pointer.PressKey(key);
         game.Engine.RunFrames(3);
 
-        Assert.Equal((huntCalls, animationCalls), (hunt, animation));
+        Assert.Equal((hunting, animating), (GameStateManager.Instance.gameState == GameState.treasureHunt, keys.IsAnimating));
     }
 
     [Fact]
