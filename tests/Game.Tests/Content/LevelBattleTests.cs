@@ -53,7 +53,7 @@ public class LevelBattleTests
         foreach (var key in keys)
         {
             var (miss, _, _) = search.Nearest([key.Transform.Position]);
-            Assert.True(miss < MapKeyModel.TriggerRadius, $"level {level}: the nearest drag passes {miss} from {key.Name}");
+            Assert.True(miss < MapKeyModel.Reach, $"level {level}: the nearest drag passes {miss} from {key.Name}");
         }
     }
 
