@@ -326,16 +326,22 @@ public sealed class Transform : Component
         MarkMoved();
     }
 
-    // Marks this subtree stale. A stale child's subtree is stale already, and nobody has read its pose since it
-    // became stale, so its version has nothing new to tell.
     private void MarkMoved()
+    {
+        GameObject.Engine.SceneChanges++;
+        MarkSubtreeMoved();
+    }
+
+    // A stale child's subtree is stale already, and nobody has read its pose since it became stale, so its version
+    // has nothing new to tell.
+    private void MarkSubtreeMoved()
     {
         worldIsStale = true;
         inverseIsStale = true;
         version++;
         for (var i = 0; i < children.Count; i++)
         {
-            if (!children[i].worldIsStale) children[i].MarkMoved();
+            if (!children[i].worldIsStale) children[i].MarkSubtreeMoved();
         }
     }
 

@@ -14,7 +14,8 @@ namespace Broadside.Platform.Physics;
 /// it now is), steps the world, writes the new poses of moving bodies back to their transforms, moves the 2D bodies,
 /// and only then delivers the step's contact calls. Queries read the transforms first as well. Only what moved is
 /// read again: each body and collider remembers the <see cref="Transform.Version"/> it last agreed on with its
-/// transform, and bodies that sleep are not written back.
+/// transform, the walk is skipped when nothing in the engine moved (<see cref="Engine.SceneChanges"/>), and bodies
+/// that sleep are not written back.
 /// <para>In the pointer phase it brings the <see cref="InputSystem"/>'s primary pointer to the colliders: a press goes
 /// (<see cref="Component.OnPointerDown"/>) to the object of the first collider, triggers included, on the main
 /// camera's ray through the pointer; on every later frame the pointer stays down that object gets
@@ -32,6 +33,8 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     private readonly Registry<Body2D> planarBodies = new();
     private readonly List<SimulationCollider> found = [];
     private readonly ColliderPointer pointer;
+    private int syncedSceneChanges;
+    private bool everSynced;
 
     /// <summary>Creates an empty world with gravity (0, -9.81, 0).</summary>
     public PhysicsWorld()
@@ -177,6 +180,11 @@ public sealed class PhysicsWorld : EngineService, IDisposable
 
     private void SyncFromScene()
     {
+        // Nothing in the engine moved or changed layer since the last sync: every body and collider still agrees.
+        var changes = Engine.SceneChanges;
+        if (everSynced && changes == syncedSceneChanges) return;
+        everSynced = true;
+        syncedSceneChanges = changes;
         var bodies = rigidbodies.Members;
         for (var i = 0; i < bodies.Count; i++)
         {
@@ -188,6 +196,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
 
     private void WriteBackPoses()
     {
+        if (Simulation.Jitter.RigidBodies.Active.Length == 0) return;
         var bodies = rigidbodies.Members;
         for (var i = 0; i < bodies.Count; i++)
         {

@@ -77,7 +77,8 @@ internal sealed class TriggerTracker(DynamicTree tree)
         {
             if (!body.IsRemoved) LookAround(body, events);
         }
-        FindEnded(events);
+        // With nothing awake and nothing placed, every pair stands as it was: two resting bodies cannot part.
+        if (awake.Length > 0 || moved.Count > 0) FindEnded(events);
     }
 
     private void RefreshIndex(SimulationBody body)
