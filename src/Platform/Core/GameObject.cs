@@ -69,7 +69,7 @@ public sealed class GameObject : EngineObject
         {
             if (value == layer) return;
             layer = value;
-            Engine.SceneChanges++;
+            Engine.SceneChanges = unchecked(Engine.SceneChanges + 1);
         }
     }
 

@@ -328,7 +328,7 @@ public sealed class Transform : Component
 
     private void MarkMoved()
     {
-        GameObject.Engine.SceneChanges++;
+        GameObject.Engine.SceneChanges = unchecked(GameObject.Engine.SceneChanges + 1);
         MarkSubtreeMoved();
     }
 
@@ -338,7 +338,7 @@ public sealed class Transform : Component
     {
         worldIsStale = true;
         inverseIsStale = true;
-        version++;
+        version = unchecked(version + 1);
         for (var i = 0; i < children.Count; i++)
         {
             if (!children[i].worldIsStale) children[i].MarkSubtreeMoved();
