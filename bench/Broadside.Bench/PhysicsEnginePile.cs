@@ -33,6 +33,12 @@ internal sealed class PhysicsEnginePile : IDisposable
         var deck = new GameObject("deck");
         deck.Transform.Position = PhysicsBenchLayout.DeckCentre;
         deck.AddComponent<BoxCollider>().Size = PhysicsBenchLayout.DeckSize;
+        foreach (var (centre, size) in PhysicsBenchLayout.Walls)
+        {
+            var wall = new GameObject("wall");
+            wall.Transform.Position = centre;
+            wall.AddComponent<BoxCollider>().Size = size;
+        }
 
         for (var i = 0; i < PhysicsBenchLayout.Volumes; i++)
         {
@@ -75,6 +81,19 @@ internal sealed class PhysicsEnginePile : IDisposable
 
     /// <summary>How many boxes the volumes hold now.</summary>
     public int BoxesInVolumes() => counters.Sum(c => c.Inside);
+
+    /// <summary>True when every box sleeps.</summary>
+    public bool AllAsleep()
+    {
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            if (boxes[i].IsAwake) return false;
+        }
+        return true;
+    }
+
+    /// <summary>How many boxes fell below the deck's top.</summary>
+    public int BoxesOffDeck() => boxes.Count(b => PhysicsBenchLayout.IsOffDeck(b.Transform.Position));
 
     public void Dispose() => engine.Dispose();
 

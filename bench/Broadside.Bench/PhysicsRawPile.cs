@@ -16,6 +16,7 @@ internal sealed class PhysicsRawPile : IDisposable
     public PhysicsRawPile()
     {
         Add(PhysicsBenchLayout.DeckCentre, PhysicsBenchLayout.DeckSize, MotionType.Static);
+        foreach (var (centre, size) in PhysicsBenchLayout.Walls) Add(centre, size, MotionType.Static);
         for (var i = 0; i < PhysicsBenchLayout.Volumes; i++)
         {
             Add(PhysicsBenchLayout.Volume(i), PhysicsBenchLayout.VolumeSize, MotionType.Kinematic).Tag = PhysicsVolumeFilter.VolumeTag;
@@ -46,6 +47,19 @@ internal sealed class PhysicsRawPile : IDisposable
         foreach (var box in boxes) sum += box.Position;
         return sum;
     }
+
+    /// <summary>True when every box sleeps.</summary>
+    public bool AllAsleep()
+    {
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            if (boxes[i].IsActive) return false;
+        }
+        return true;
+    }
+
+    /// <summary>How many boxes fell below the deck's top.</summary>
+    public int BoxesOffDeck() => boxes.Count(b => PhysicsBenchLayout.IsOffDeck(b.Position));
 
     public void Dispose() => world.Dispose();
 

@@ -103,6 +103,13 @@ public sealed class Engine : IDisposable
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool HasQuit => quit;
 
+    /// <summary>
+    /// Moves on whenever an object of this engine moves (its transform or a parent's, see <see cref="Transform.Version"/>)
+    /// or changes layer. Equal values mean that nothing moved in between, so physics and the renderer can skip their walk
+    /// over the objects.
+    /// </summary>
+    public int SceneChanges { get; internal set; }
+
     internal Lifecycle Lifecycle { get; }
 
     internal RoutineScheduler Routines { get; }

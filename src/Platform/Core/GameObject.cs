@@ -14,6 +14,7 @@ public sealed class GameObject : EngineObject
 
     private readonly List<Component> components = new(4);
     private bool activeSelf = true;
+    private int layer;
 
     /// <summary>Creates an active object at the root of the active scene of the current engine.</summary>
     public GameObject(string name = "GameObject") : this(Engine.Current, name, Engine.Current.Scenes.ActiveScene)
@@ -61,7 +62,16 @@ public sealed class GameObject : EngineObject
     public string Tag { get; set; } = Untagged;
 
     /// <summary>The object's layer, 0 to 31, used by physics queries.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (value == layer) return;
+            layer = value;
+            Engine.SceneChanges = unchecked(Engine.SceneChanges + 1);
+        }
+    }
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;

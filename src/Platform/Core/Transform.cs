@@ -9,12 +9,28 @@ namespace Broadside.Platform;
 /// parent and the ordered children. The world is left-handed, y up, +z forward; Euler angles are degrees applied
 /// z, then x, then y, and read back in [0, 360).
 /// </summary>
+/// <remarks>
+/// The world pose (position, rotation, scale and the local-to-world matrix) is worked out when first read and kept
+/// until this transform or one of its parents changes; a change marks the whole subtree stale and moves each stale
+/// transform's <see cref="Version"/> on, so that physics and the renderer can tell what moved since they last looked.
+/// </remarks>
 public sealed class Transform : Component
 {
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    // The world pose, valid while worldIsStale is false. A clean transform always has clean parents, so a stale one
+    // has stale children: marking stops at a child that is stale already.
+    private bool worldIsStale = true;
+    private bool inverseIsStale = true;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
+    private Matrix4x4 localToWorld;
+    private Matrix4x4 worldToLocal;
+    private int version;
 
     /// <summary>The parent transform, or null at the root of a scene or template.</summary>
     public Transform? Parent { get; private set; }
@@ -27,6 +43,20 @@ public sealed class Transform : Component
             var t = this;
             while (t.Parent is not null) t = t.Parent;
             return t;
+        }
+    }
+
+    /// <summary>
+    /// Moves on whenever the world pose of this transform may have changed: its own local pose, a parent's, or its
+    /// place in the tree. Equal values mean nothing moved in between.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            // Reading the version brings the pose up to date, so that the next change marks this transform again.
+            RefreshWorld();
+            return version;
         }
     }
 
@@ -43,41 +73,59 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            MarkMoved();
+        }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set => SetLocalRotation(Quaternion.Normalize(value));
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            MarkMoved();
+        }
     }
 
     /// <summary>Rotation relative to the parent as Euler angles in degrees, each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
         get => Mathematics.Rotation.ToEuler(localRotation);
-        set => localRotation = Mathematics.Rotation.Euler(value);
+        set => SetLocalRotation(Mathematics.Rotation.Euler(value));
     }
 
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            RefreshWorld();
+            return worldPosition;
+        }
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            RefreshWorld();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -89,7 +137,14 @@ public sealed class Transform : Component
     }
 
     /// <summary>The world scale, as the product of the local scales along the chain (no skew).</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshWorld();
+            return worldScale;
+        }
+    }
 
     /// <summary>The object's forward axis (+z) in the world.</summary>
     public Vector3 Forward
@@ -109,9 +164,26 @@ public sealed class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                        Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorldMatrix;
+            RefreshWorld();
+            return localToWorld;
+        }
+    }
+
+    /// <summary>
+    /// The matrix from the world to this object's space, the reverse of <see cref="LocalToWorldMatrix"/>; a scale of
+    /// zero along an axis is taken as one there, as <see cref="InverseTransformPoint"/> does.
+    /// </summary>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            RefreshWorld();
+            if (!inverseIsStale) return worldToLocal;
+            var local = Matrix4x4.CreateTranslation(-localPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(localRotation)) *
+                        Matrix4x4.CreateScale(Vector3.One / SafeScale(localScale));
+            worldToLocal = Parent is null ? local : Parent.WorldToLocalMatrix * local;
+            inverseIsStale = false;
+            return worldToLocal;
         }
     }
 
@@ -221,11 +293,12 @@ public sealed class Transform : Component
             if (parent.GameObject.Scene != GameObject.Scene) MoveTreeToScene(parent.GameObject.Scene);
         }
 
+        MarkMoved();
         if (worldPositionStays)
         {
             Position = position;
             Rotation = rotation;
-            localScale = parent is null ? scale : scale / SafeScale(parent.LossyScale);
+            LocalScale = parent is null ? scale : scale / SafeScale(parent.LossyScale);
         }
 
         if (GameObject.Scene is not null && wasActive != GameObject.ActiveInHierarchy) Engine.Lifecycle.ReconcileTree(GameObject);
@@ -243,6 +316,56 @@ public sealed class Transform : Component
     {
         children.Add(child);
         child.Parent = this;
+        child.MarkMoved();
+    }
+
+    private void SetLocalRotation(Quaternion rotation)
+    {
+        if (rotation == localRotation) return;
+        localRotation = rotation;
+        MarkMoved();
+    }
+
+    private void MarkMoved()
+    {
+        GameObject.Engine.SceneChanges = unchecked(GameObject.Engine.SceneChanges + 1);
+        MarkSubtreeMoved();
+    }
+
+    // A stale child's subtree is stale already, and nobody has read its pose since it became stale, so its version
+    // has nothing new to tell.
+    private void MarkSubtreeMoved()
+    {
+        worldIsStale = true;
+        inverseIsStale = true;
+        version = unchecked(version + 1);
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!children[i].worldIsStale) children[i].MarkSubtreeMoved();
+        }
+    }
+
+    private void RefreshWorld()
+    {
+        if (!worldIsStale) return;
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
+                    Matrix4x4.CreateTranslation(localPosition);
+        if (Parent is null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+            localToWorld = local;
+        }
+        else
+        {
+            Parent.RefreshWorld();
+            worldPosition = Parent.TransformPoint(localPosition);
+            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
+            worldScale = Parent.worldScale * localScale;
+            localToWorld = local * Parent.localToWorld;
+        }
+        worldIsStale = false;
     }
 
     private static Vector3 SafeScale(Vector3 scale) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Broadside.Platform.Mathematics;
+using Broadside.Platform.Physics.Backend;
 
 namespace Broadside.Platform.Physics;
 
@@ -12,7 +13,7 @@ namespace Broadside.Platform.Physics;
 /// over the next step; impulses and velocity changes act at once. A kinematic body keeps its velocity and ignores
 /// forces and gravity.
 /// </remarks>
-public sealed class Body2D : Component
+public sealed class Body2D : Component, IRegistryMember
 {
     [Serialized] private float mass = 1f;
     [Serialized] private float inertia = 1f;
@@ -47,6 +48,9 @@ public sealed class Body2D : Component
 
     /// <summary>The turning speed about z, in degrees per second (positive turns x towards y).</summary>
     public float AngularVelocity { get; set; }
+
+    /// <inheritdoc />
+    int IRegistryMember.RegistryIndex { get; set; }
 
     /// <summary>Adds a force at the centre.</summary>
     public void AddForce(Vector2 force, ForceMode mode = ForceMode.Force) => Apply(force, 0f, mode);

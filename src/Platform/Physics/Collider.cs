@@ -14,13 +14,14 @@ namespace Broadside.Platform.Physics;
 /// when at least one of the two objects has a rigid body. A collider that is disabled, deactivated or destroyed
 /// leaves its contacts without an exit call; enabled again inside a trigger, it enters anew.
 /// </remarks>
-public abstract class Collider : Component
+public abstract class Collider : Component, IRegistryMember
 {
     [Serialized] private bool isTrigger;
     [Serialized] private Vector3 center;
     private Vector3 syncedScale = new(float.NaN);
     private Vector3 syncedPosition = new(float.NaN);
     private Quaternion syncedRotation;
+    private int syncedVersion;
 
     /// <summary>A trigger reports overlaps instead of colliding; it can be switched at any time.</summary>
     public bool IsTrigger
@@ -56,6 +57,9 @@ public abstract class Collider : Component
     /// <summary>The physics world this collider is registered with.</summary>
     internal PhysicsWorld? World { get; private set; }
 
+    /// <inheritdoc />
+    int IRegistryMember.RegistryIndex { get; set; }
+
     /// <summary>The primitive at the given world scale of the object.</summary>
     internal abstract ColliderGeometry Geometry(Vector3 scale);
 
@@ -86,6 +90,19 @@ public abstract class Collider : Component
         SyncShape();
     }
 
+    /// <summary>Brings the layer to the backend, and the shape and pose too when the transform moved since the last sync.</summary>
+    internal void SyncIfMoved()
+    {
+        Simulated!.Layer = GameObject.Layer;
+        if (Transform.Version == syncedVersion) return;
+        SyncShape();
+        if (StaticBody is { } body) SyncStaticPose(body);
+        RememberVersion();
+    }
+
+    /// <summary>Records that the backend now agrees with the transform as it stands.</summary>
+    internal void RememberVersion() => syncedVersion = Transform.Version;
+
     /// <summary>Brings the backend shape in line with the object's scale and layer, and places it within its body.</summary>
     internal void SyncShape()
     {
@@ -100,9 +117,17 @@ public abstract class Collider : Component
         }
         if (AttachedRigidbody is { } rigidbody && rigidbody.GameObject != GameObject)
         {
+            // Built from the local poses between here and the body, so that the body moving on its own (as a dynamic
+            // body does every step) gives exactly the same pose within it and the shape is not rebuilt.
             var bodyTransform = rigidbody.Transform;
-            var toBody = Quaternion.Inverse(bodyTransform.Rotation);
-            simulated.SetLocalPose(Vector3.Transform(Transform.Position - bodyTransform.Position, toBody), toBody * Transform.Rotation);
+            var position = Transform.LocalPosition;
+            var rotation = Transform.LocalRotation;
+            for (var t = Transform.Parent; t is not null && t != bodyTransform; t = t.Parent)
+            {
+                position = Vector3.Transform(position * t.LocalScale, t.LocalRotation) + t.LocalPosition;
+                rotation = t.LocalRotation * rotation;
+            }
+            simulated.SetLocalPose(position * bodyTransform.LossyScale, rotation);
         }
     }
 

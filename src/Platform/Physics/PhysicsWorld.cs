@@ -12,7 +12,10 @@ namespace Broadside.Platform.Physics;
 /// <remarks>
 /// <see cref="Simulate"/> reads the poses the game gave to transforms (so a moved or teleported object is seen where
 /// it now is), steps the world, writes the new poses of moving bodies back to their transforms, moves the 2D bodies,
-/// and only then delivers the step's contact calls. Queries read the transforms first as well.
+/// and only then delivers the step's contact calls. Queries read the transforms first as well. Only what moved is
+/// read again: each body and collider remembers the <see cref="Transform.Version"/> it last agreed on with its
+/// transform, the walk is skipped when nothing in the engine moved (<see cref="Engine.SceneChanges"/>), and bodies
+/// that sleep are not written back.
 /// <para>In the pointer phase it brings the <see cref="InputSystem"/>'s primary pointer to the colliders: a press goes
 /// (<see cref="Component.OnPointerDown"/>) to the object of the first collider, triggers included, on the main
 /// camera's ray through the pointer; on every later frame the pointer stays down that object gets
@@ -25,11 +28,13 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
 
-    private readonly List<Rigidbody> rigidbodies = [];
-    private readonly List<Collider> colliders = [];
-    private readonly List<Body2D> planarBodies = [];
+    private readonly Registry<Rigidbody> rigidbodies = new();
+    private readonly Registry<Collider> colliders = new();
+    private readonly Registry<Body2D> planarBodies = new();
     private readonly List<SimulationCollider> found = [];
     private readonly ColliderPointer pointer;
+    private int syncedSceneChanges;
+    private bool everSynced;
 
     /// <summary>Creates an empty world with gravity (0, -9.81, 0).</summary>
     public PhysicsWorld()
@@ -66,7 +71,8 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         SyncFromScene();
         Simulation.Advance(dt);
         WriteBackPoses();
-        for (var i = 0; i < planarBodies.Count; i++) planarBodies[i].Advance(dt, Gravity2D);
+        var planar = planarBodies.Members;
+        for (var i = 0; i < planar.Count; i++) planar[i].Advance(dt, Gravity2D);
         Simulation.Deliver();
     }
 
@@ -174,23 +180,27 @@ public sealed class PhysicsWorld : EngineService, IDisposable
 
     private void SyncFromScene()
     {
-        for (var i = 0; i < rigidbodies.Count; i++)
+        // Nothing in the engine moved or changed layer since the last sync: every body and collider still agrees.
+        var changes = Engine.SceneChanges;
+        if (everSynced && changes == syncedSceneChanges) return;
+        everSynced = true;
+        syncedSceneChanges = changes;
+        var bodies = rigidbodies.Members;
+        for (var i = 0; i < bodies.Count; i++)
         {
-            if (rigidbodies[i].TransformMoved) PlaceBody(rigidbodies[i]);
+            if (bodies[i].TransformMoved) PlaceBody(bodies[i]);
         }
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var collider = colliders[i];
-            collider.SyncShape();
-            if (collider.StaticBody is { } body) collider.SyncStaticPose(body);
-        }
+        var shapes = colliders.Members;
+        for (var i = 0; i < shapes.Count; i++) shapes[i].SyncIfMoved();
     }
 
     private void WriteBackPoses()
     {
-        for (var i = 0; i < rigidbodies.Count; i++)
+        if (Simulation.Jitter.RigidBodies.Active.Length == 0) return;
+        var bodies = rigidbodies.Members;
+        for (var i = 0; i < bodies.Count; i++)
         {
-            var rigidbody = rigidbodies[i];
+            var rigidbody = bodies[i];
             var body = rigidbody.Body!;
             if (!body.IsAwake) continue;
             rigidbody.Transform.SetPositionAndRotation(body.Position, body.Rotation);
@@ -231,6 +241,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
             body.Attach(simulated);
             collider.StaticBody = body;
             collider.SyncStaticPose(body);
+            collider.RememberVersion();
             return;
         }
         collider.AttachedRigidbody = home;
@@ -238,6 +249,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         home.AttachedColliders.Add(collider);
         simulated.SetLocalPose(Vector3.Zero, Quaternion.Identity);
         collider.SyncShape();
+        collider.RememberVersion();
         home.Body!.Attach(simulated);
     }
 

@@ -14,7 +14,7 @@ namespace Broadside.Platform.Physics;
 /// velocity changes act at once. A kinematic body ignores forces and velocities. Switching to kinematic stops the body;
 /// switching back leaves it at rest where it is.
 /// </remarks>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IRegistryMember
 {
     [Serialized] private float mass = 1f;
     [Serialized] private bool isKinematic;
@@ -22,9 +22,8 @@ public sealed class Rigidbody : Component
     [Serialized] private bool sweepsPath;
     private readonly List<Collider> colliders = [];
 
-    // The pose last exchanged with the transform, to tell the game's moves from the body's own.
-    private Vector3 syncedPosition;
-    private Quaternion syncedRotation;
+    // The transform's version when the body and the transform last agreed, to tell the game's moves from the body's own.
+    private int syncedVersion;
 
     /// <summary>The mass in kilograms (1 by default); it must be positive.</summary>
     public float Mass
@@ -128,11 +127,14 @@ public sealed class Rigidbody : Component
 
     internal PhysicsWorld? World { get; private set; }
 
+    /// <inheritdoc />
+    int IRegistryMember.RegistryIndex { get; set; }
+
     /// <summary>The colliders attached to this body, kept by the physics world.</summary>
     internal List<Collider> AttachedColliders => colliders;
 
     /// <summary>True when the transform no longer stands where the body and the transform last agreed.</summary>
-    internal bool TransformMoved => Transform.Position != syncedPosition || Transform.Rotation != syncedRotation;
+    internal bool TransformMoved => Transform.Version != syncedVersion;
 
     /// <summary>Adds a force at the centre of mass (ignored unless dynamic).</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => Body?.AddForce(force, mode);
@@ -184,9 +186,5 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Records the transform's pose as the one the body and the transform agree on.</summary>
-    internal void RememberPose()
-    {
-        syncedPosition = Transform.Position;
-        syncedRotation = Transform.Rotation;
-    }
+    internal void RememberPose() => syncedVersion = Transform.Version;
 }

@@ -9,7 +9,7 @@ namespace Broadside.Platform.Physics.Backend;
 /// A body of a <see cref="SimulationWorld"/>: its pose, its motion and the colliders on it. Forces wait for the next
 /// step and act over it; impulses change the velocity at once; a kinematic move reaches its target within one step.
 /// </summary>
-internal sealed class SimulationBody
+internal sealed class SimulationBody : IRegistryMember
 {
     private readonly List<SimulationCollider> colliders = [];
     private BodyKind kind;
@@ -147,6 +147,9 @@ internal sealed class SimulationBody
             World.SetSweeping(this, value);
         }
     }
+
+    /// <inheritdoc />
+    int IRegistryMember.RegistryIndex { get; set; }
 
     /// <summary>Where the body stood when the current or last step began; kept for bodies that sweep their path.</summary>
     internal Vector3 StepStart { get; set; }

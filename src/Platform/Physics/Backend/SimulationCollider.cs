@@ -105,6 +105,9 @@ internal sealed class SimulationCollider
     /// <summary>The collider's entry in the world's trigger index while its shape is a trigger in the world.</summary>
     internal TriggerProxy? IndexProxy { get; set; }
 
+    /// <summary>The keys of the trigger pairs this collider is in, kept by the world's trigger tracker.</summary>
+    internal List<long> TriggerPairKeys { get; } = [];
+
     /// <summary>Whether the current shape was built as a trigger (the flag the body counts it by).</summary>
     internal bool ShapeIsTrigger { get; set; }
 

@@ -21,7 +21,7 @@ internal sealed class SimulationWorld : IDisposable
     private readonly World world;
     private readonly List<SimulationBody> pending = [];
     private readonly List<SimulationBody> moved = [];
-    private readonly List<SimulationBody> sweepers = [];
+    private readonly Registry<SimulationBody> sweepers = new();
     private readonly ContactEventQueue events = new();
     private readonly CollisionRecorder collisions;
     private readonly SimulationQueries queries;
@@ -93,12 +93,13 @@ internal sealed class SimulationWorld : IDisposable
                 body.IsPending = false;
                 if (!body.IsRemoved) body.BeforeStep(dt);
             }
-            foreach (var body in sweepers) body.StepStart = body.Position;
+            var sweeping = sweepers.Members;
+            foreach (var body in sweeping) body.StepStart = body.Position;
             world.Step(dt, multiThread: false);
             foreach (var body in pending) body.AfterStep();
             pending.Clear();
 
-            Triggers.Update(world.RigidBodies.Active, moved, sweepers, events);
+            Triggers.Update(world.RigidBodies.Active, moved, sweeping, events);
             foreach (var body in moved) body.Moved = false;
             moved.Clear();
         }

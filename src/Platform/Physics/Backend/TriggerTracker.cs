@@ -42,14 +42,13 @@ internal sealed class TriggerTracker(DynamicTree tree)
     /// <summary>Drops every pair of a collider that left the world, without notification.</summary>
     public void Forget(SimulationCollider collider)
     {
-        if (pairs.Count == 0) return;
-        ended.Clear();
-        foreach (var (key, pair) in pairs)
+        // Each collider knows its own pairs, so a shot leaving looks at its few pairs, not at every pair of the world.
+        var keys = collider.TriggerPairKeys;
+        while (keys.Count > 0)
         {
-            if (pair.A == collider || pair.B == collider) ended.Add(key);
+            pairs.Remove(keys[^1], out var pair);
+            Unlink(keys[^1], pair);
         }
-        foreach (var key in ended) pairs.Remove(key);
-        ended.Clear();
     }
 
     /// <summary>Compares the overlaps at the new poses with the known pairs and queues the begins and ends.</summary>
@@ -78,7 +77,8 @@ internal sealed class TriggerTracker(DynamicTree tree)
         {
             if (!body.IsRemoved) LookAround(body, events);
         }
-        FindEnded(events);
+        // With nothing awake and nothing placed, every pair stands as it was: two resting bodies cannot part.
+        if (awake.Length > 0 || moved.Count > 0) FindEnded(events);
     }
 
     private void RefreshIndex(SimulationBody body)
@@ -174,7 +174,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
         foreach (var (_, other) in onPath)
         {
             var (first, second) = collider.Id < other.Id ? (collider, other) : (other, collider);
-            pairs.Add(TriggerPair.KeyOf(first, second), new TriggerPair(first, second, pass));
+            AddPair(TriggerPair.KeyOf(first, second), new TriggerPair(first, second, pass));
             events.TriggerBegan(first, second);
             if (!other.IsTrigger) break;
         }
@@ -201,7 +201,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
             return;
         }
         var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
-        pairs.Add(key, new TriggerPair(first, second, pass));
+        AddPair(key, new TriggerPair(first, second, pass));
         events.TriggerBegan(first, second);
     }
 
@@ -218,9 +218,23 @@ internal sealed class TriggerTracker(DynamicTree tree)
         foreach (var key in ended)
         {
             pairs.Remove(key, out var pair);
+            Unlink(key, pair);
             events.TriggerEnded(pair.A, pair.B);
         }
         ended.Clear();
+    }
+
+    private void AddPair(long key, TriggerPair pair)
+    {
+        pairs.Add(key, pair);
+        pair.A.TriggerPairKeys.Add(key);
+        pair.B.TriggerPairKeys.Add(key);
+    }
+
+    private static void Unlink(long key, TriggerPair pair)
+    {
+        pair.A.TriggerPairKeys.Remove(key);
+        pair.B.TriggerPairKeys.Remove(key);
     }
 
     // A pair counts while one side is a trigger and one side has a body that is not static.
