@@ -42,6 +42,10 @@ public class BattleManager : Singleton<BattleManager>
         if (playerWeapos.Count == 0) LevelManager.Instance.FailCurrentLevel();
     }
 
+    /// <summary>Drops a cannon that is being destroyed (a deck rebuild, a merge, the end of its break-up) from the
+    /// living cannons without the defeat check: the registry never lists a cannon that no longer exists.</summary>
+    public void ForgetPlayerWeapon(WeaponController weaponController) => playerWeapos.Remove(weaponController);
+
     /// <summary>Destroys every cannon registered so far and empties the registry; a hull calls it when it is put on.</summary>
     public void ResetPlayerWeapons()
     {
