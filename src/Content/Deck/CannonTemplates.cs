@@ -70,7 +70,8 @@ public static class CannonTemplates
     private static readonly Color FlashColour = Color.FromHex("#ffd166");
     private static readonly Color SmokeColour = Color.FromHex("#d8d8d8");
 
-    private static readonly Color[] Colours =
+    /// <summary>The paint of each cannon level, level 0 first.</summary>
+    internal static readonly Color[] Colours =
     [
         Color.FromHex("#8a9aa8"), Color.FromHex("#5f9e6e"), Color.FromHex("#4f86c6"), Color.FromHex("#8e6cc0"),
         Color.FromHex("#c45fa0"), Color.FromHex("#d9534f"), Color.FromHex("#e8873a"), Color.FromHex("#e3c044"),
@@ -136,7 +137,7 @@ public static class CannonTemplates
         var plate = MeshParts.Part(root.Transform, "Base", PrimitiveMesh.Box, new Vector3(0f, 0.45f, -0.5f), new Vector3(footprint.X, 0.9f, footprint.Y), paint);
         weapon.meshRenderer = plate.GetComponent<MeshRenderer>();
 
-        var turret = BuildTurret(root.Transform, level, steel);
+        var turret = BuildTurret(root.Transform, level, steel, ShotSound(level), player: true);
         weapon.shooter = turret.GetComponent<Shooter>();
 
         var digit = Digit(root.Transform, level, new Vector3(0f, 0.91f, 0.2f - (footprint.Y / 2f)), digitMaterial);
@@ -150,11 +151,17 @@ public static class CannonTemplates
         return item;
     }
 
-    // The turning base with its dome, barrel pivot, firing part, firing clip, sound and muzzle effects.
-    private static GameObject BuildTurret(Transform root, int level, Material steel)
+    /// <summary>
+    /// The turning base of a cannon of <paramref name="level"/>'s look under <paramref name="root"/>, with its dome,
+    /// barrel pivot, firing part, firing clip, shot sound <paramref name="shotSound"/> and muzzle effects; its body is the
+    /// cannon's break-up piece. A player's turret turns with the aim. An enemy's turret stands half a turn round and
+    /// its barrels lie along the pivot's +z, so the pivot's firing lift (a negative pitch) raises them.
+    /// </summary>
+    internal static GameObject BuildTurret(Transform root, int level, Material steel, string shotSound, bool player)
     {
         var turret = new GameObject(TurretName, root);
         turret.Transform.LocalPosition = new Vector3(0f, 0.9f, 0.3f);
+        if (!player) turret.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var piece = turret.AddComponent<Rigidbody>();
         piece.IsKinematic = true;
         var pieceBox = turret.AddComponent<BoxCollider>();
@@ -169,20 +176,25 @@ public static class CannonTemplates
         var pivot = new GameObject(BarrelPivotName, turret.Transform);
         pivot.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var shooter = turret.AddComponent<Shooter>();
-        shooter.isPlayer = true;
-        shooter.isMultipleShoot = level >= FirstPairLevel;
-        (shooter.firePoints, shooter.secondFirePoints) = BuildBarrels(pivot.Transform, level, steel);
+        shooter.isPlayer = player;
+        shooter.isMultipleShoot = player && level >= FirstPairLevel;
+        (shooter.firePoints, shooter.secondFirePoints) = BuildBarrels(pivot.Transform, level, steel, player ? -1f : 1f);
         shooter.shootVfx = Flash(pivot.Transform, shooter.firePoints[0].LocalPosition);
 
         var sound = turret.AddComponent<AudioSource>();
-        sound.Clip = Engine.Current.Resources.Load<AudioClip>(GameSounds.Folder + ShotSound(level));
+        sound.Clip = Engine.Current.Resources.Load<AudioClip>(GameSounds.Folder + shotSound);
         sound.Enabled = false;
         var calls = turret.AddComponent<AnimationCalls>();
         calls.attackSound = sound;
         calls.cannon2ShootParticle = Smoke(pivot.Transform, shooter.firePoints[0].LocalPosition);
         shooter.animationCalls = calls;
         shooter.animator = turret.AddComponent<Animator>();
-        shooter.animator.Controller = FiringController(level);
+        shooter.animator.Controller = FiringController(level, player ? string.Empty : "Enemy", player ? -1f : 1f);
+        if (!player)
+        {
+            shooter.enemyWepRotate = pivot.Transform;
+            return turret;
+        }
         // The turning controller: the base takes the aim's yaw, the barrel pivot its pitch.
         var turning = turret.AddComponent<Projectile>();
         turning.horizontalRotateRotate = turret.Transform;
@@ -190,20 +202,21 @@ public static class CannonTemplates
         return turret;
     }
 
-    // At rest the pivot stays put; each trigger plays the recoil, whose events fire the shot's sound and smoke.
-    private static AnimatorController FiringController(int level)
+    // At rest the pivot stays put; each trigger plays the recoil (away from the barrels, which lie along the pivot's
+    // z by the sign given), whose events fire the shot's sound and smoke.
+    private static AnimatorController FiringController(int level, string side, float barrelsAlong)
     {
-        var rest = AnimationClip.Create($"CannonRest{level}", loop: true);
+        var rest = AnimationClip.Create($"{side}CannonRest{level}", loop: true);
         rest.AddCurve(BarrelPivotName, AnimatedProperty.LocalPosition).AddKey(0f, Vector3.Zero);
-        var recoil = AnimationClip.Create($"CannonFire{level}");
+        var recoil = AnimationClip.Create($"{side}CannonFire{level}");
         recoil.AddCurve(BarrelPivotName, AnimatedProperty.LocalPosition)
             .AddKey(0f, Vector3.Zero)
             .AddKey(ShotTimeInClip, Vector3.Zero)
-            .AddKey(ShotTimeInClip + 0.05f, new Vector3(0f, 0f, -RecoilDistance))
+            .AddKey(ShotTimeInClip + 0.05f, new Vector3(0f, 0f, barrelsAlong * RecoilDistance))
             .AddKey(FiringClipLength, Vector3.Zero);
         recoil.AddEvent(ShotTimeInClip, nameof(AnimationCalls.Cannon2Shoot));
         recoil.AddEvent(FiringClipLength, nameof(AnimationCalls.DisableAudio));
-        var controller = new AnimatorController { Name = $"CannonFiring{level}", DefaultClip = rest };
+        var controller = new AnimatorController { Name = $"{side}CannonFiring{level}", DefaultClip = rest };
         return controller.OnTrigger("animT", recoil).WhenInteger("anim", 1, rest);
     }
 
@@ -224,7 +237,8 @@ public static class CannonTemplates
     }
 
     // One barrel up to level 2, then one more every three levels; from the pair level each barrel has a twin muzzle.
-    private static (Transform[] Muzzles, Transform[] Twins) BuildBarrels(Transform turret, int level, Material steel)
+    // The barrels lie along the pivot's z, forward (+1) or back (−1).
+    private static (Transform[] Muzzles, Transform[] Twins) BuildBarrels(Transform turret, int level, Material steel, float along)
     {
         var count = 1 + (level / 3);
         var radius = 0.16f + (0.01f * level);
@@ -235,15 +249,15 @@ public static class CannonTemplates
         for (var i = 0; i < count; i++)
         {
             var x = (i - ((count - 1) / 2f)) * spacing;
-            var barrel = MeshParts.Part(turret, $"Barrel{i}", PrimitiveMesh.Cylinder, new Vector3(x, 0.35f, -length / 2f),
+            var barrel = MeshParts.Part(turret, $"Barrel{i}", PrimitiveMesh.Cylinder, new Vector3(x, 0.35f, along * length / 2f),
                 new Vector3(radius * 2f, length / 2f, radius * 2f), steel);
             barrel.Transform.LocalRotation = Rotation.Euler(new Vector3(90f, 0f, 0f));
             var muzzle = new GameObject($"Muzzle{i}", turret);
-            muzzle.Transform.LocalPosition = new Vector3(x, 0.35f, -length);
+            muzzle.Transform.LocalPosition = new Vector3(x, 0.35f, along * length);
             muzzles.Add(muzzle.Transform);
             if (level < FirstPairLevel) continue;
             var twin = new GameObject($"SecondMuzzle{i}", turret);
-            twin.Transform.LocalPosition = new Vector3(x, 0.35f + radius, -length);
+            twin.Transform.LocalPosition = new Vector3(x, 0.35f + radius, along * length);
             twins.Add(twin.Transform);
         }
         return ([.. muzzles], [.. twins]);

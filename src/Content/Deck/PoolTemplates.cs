@@ -35,7 +35,7 @@ public static class PoolTemplates
     /// The mass of the enemy's shots. The enemy fires at strengths from 200 to 295 toward a point just behind the
     /// player's ship: with this mass its weakest shot falls into the sea short of the ship and its strongest reaches it.
     /// </summary>
-    public const float EnemyShotMass = 0.4f;
+    public const float EnemyShotMass = 0.44f;
 
     /// <summary>The radius of a shot's trigger sphere.</summary>
     public const float ShotRadius = 0.5f;
@@ -120,18 +120,21 @@ public static class PoolTemplates
         shot.damage = damage;
         shot.bulletVisuals = [ball];
         shot.isSuddenDestroy = true;
-        shot.explode = Blast(root.Transform, damage);
+        shot.explode = Blast(root.Transform, damage, BlastSize);
         shot.hitParticle = HitEffect(root.Transform);
         root.SetActive(false);
         return shot;
     }
 
-    // The blast's trigger box, off until the shot strikes; its damage and the tags it hurts are set at each launch.
-    private static ExplodeEnvironment Blast(Transform shot, int damage)
+    /// <summary>
+    /// A blast area "Blast" under <paramref name="owner"/>: a trigger box of <paramref name="size"/>, off until the
+    /// owner strikes. A shot's blast has the tags it hurts set at each launch.
+    /// </summary>
+    internal static ExplodeEnvironment Blast(Transform owner, int damage, Vector3 size)
     {
-        var area = new GameObject("Blast", shot);
+        var area = new GameObject("Blast", owner);
         var box = area.AddComponent<BoxCollider>();
-        box.Size = BlastSize;
+        box.Size = size;
         box.IsTrigger = true;
         box.Enabled = false;
         var blast = area.AddComponent<ExplodeEnvironment>();

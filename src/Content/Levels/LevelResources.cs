@@ -5,7 +5,8 @@ namespace Broadside.Content;
 
 /// <summary>
 /// Stores the shipped levels in the resources at "Levels/Level{i}": each template is read from its file the first
-/// time it is loaded, so a bad file is reported when the game reaches that level.
+/// time it is loaded, so a bad file is reported when the game reaches that level. The enemy's shared templates are
+/// built with the first level.
 /// </summary>
 public static class LevelResources
 {
@@ -18,12 +19,13 @@ public static class LevelResources
     /// <summary>Registers levels 0 to <see cref="ShippedLevelCount"/> − 1, read from <paramref name="resourcesFolder"/>.</summary>
     public static void Install(Engine engine, GameChannels channels, string resourcesFolder)
     {
+        var parts = new Lazy<EnemyParts>(EnemyParts.Build, LazyThreadSafetyMode.None);
         for (var i = 0; i < ShippedLevelCount; i++)
         {
             var index = i;
             engine.Resources.Register(
                 PathPrefix + index.ToString(CultureInfo.InvariantCulture),
-                () => LevelTemplateBuilder.Build(index, LevelFileReader.Read(resourcesFolder, index), channels));
+                () => LevelTemplateBuilder.Build(index, LevelFileReader.Read(resourcesFolder, index), channels, parts.Value));
         }
     }
 }

@@ -9,7 +9,9 @@ namespace Broadside.Content;
 /// <summary>
 /// Builds a hull's model from its layout under a hull's root: the body from the keel to the deck with a pointed
 /// bow, the deck planking, the rails, the superstructure aft and the masts along the far rail. The superstructure,
-/// the masts and their yards are the see-through parts: they stand between the aim view and the enemy.
+/// the masts and their yards are the see-through parts: they stand between the aim view and the enemy. The body and the
+/// bow are solid and stop the other side's shots; the rails are rows of breakable sections (<see cref="Unit"/>s with a
+/// kinematic body), which the other side's blasts knock off.
 /// </summary>
 public static class HullModel
 {
@@ -21,6 +23,9 @@ public static class HullModel
     private const float MastInset = 1.5f;
     private const float MastRadius = 0.4f;
     private const float YardWidth = 0.35f;
+    private const float RailSectionLength = 4f;
+    private const float RailGap = 0.1f;
+    private const int RailSectionHp = 15;
 
     /// <summary>Builds the model of <paramref name="layout"/> under <paramref name="hull"/>, its solid parts tagged
     /// <paramref name="structureTag"/> with colliders; returns the see-through parts.</summary>
@@ -45,8 +50,8 @@ public static class HullModel
         MeshParts.Part(hull, "Deck", PrimitiveMesh.Box, new Vector3(centreX, HullLayouts.DeckHeight - 0.05f, 0f), new Vector3(layout.Length, 0.12f, layout.Beam - 0.6f), planking);
         var railY = HullLayouts.DeckHeight + (RailHeight / 2f);
         var railZ = (layout.Beam / 2f) - (RailThickness / 2f);
-        MeshParts.Part(hull, "RailNear", PrimitiveMesh.Box, new Vector3(centreX, railY, -railZ), new Vector3(layout.Length, RailHeight, RailThickness), trim);
-        MeshParts.Part(hull, "RailFar", PrimitiveMesh.Box, new Vector3(centreX, railY, railZ), new Vector3(layout.Length, RailHeight, RailThickness), trim);
+        Rail(hull, "RailNear", layout, new Vector3(centreX, railY, -railZ), trim, structureTag);
+        Rail(hull, "RailFar", layout, new Vector3(centreX, railY, railZ), trim, structureTag);
 
         var seeThrough = new List<MeshRenderer>();
         var superX = HullLayouts.SuperstructureFromX - (SuperstructureLength / 2f);
@@ -67,6 +72,26 @@ public static class HullModel
             seeThrough.Add(yard.GetComponent<MeshRenderer>()!);
         }
         return seeThrough;
+    }
+
+    // A rail is a row of breakable sections: a blast knocks a section off the hull, the ship's reset puts it back.
+    private static void Rail(Transform hull, string name, HullLayout layout, Vector3 centre, Material trim, string tag)
+    {
+        var count = (int)MathF.Round(layout.Length / RailSectionLength);
+        var length = layout.Length / count;
+        var firstX = centre.X - (layout.Length / 2f) + (length / 2f);
+        for (var i = 0; i < count; i++)
+        {
+            var place = centre with { X = firstX + (i * length) };
+            var section = MeshParts.Part(hull, $"{name}{i}", PrimitiveMesh.Box, place, new Vector3(length - RailGap, RailHeight, RailThickness), trim);
+            Solid(section, tag);
+            section.AddComponent<Rigidbody>().IsKinematic = true;
+            var unit = section.AddComponent<Unit>();
+            unit.hp = RailSectionHp;
+            unit.isDisable = true;
+            unit.editorRead = true;
+            unit.NotifyEdited();
+        }
     }
 
     private static void Solid(GameObject part, string tag)

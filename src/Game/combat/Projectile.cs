@@ -359,13 +359,7 @@ public class Projectile : Component
     // The crew's gesture, then a clean start: an unfinished volley is dropped. True when a crew figure is alive.
     private bool StartVolley()
     {
-        var shouldDelay = false;
-        foreach (var crew in ragdollCtrls)
-        {
-            if (!crew.IsAlive() || crew.dead) continue;
-            crew.ShootAnim();
-            shouldDelay = true;
-        }
+        var shouldDelay = RagdollCtrl.ShootAnimOfLive(ragdollCtrls);
         StopAllRoutines();
         volleysFired++;
         return shouldDelay;

@@ -52,6 +52,9 @@ public class WeaponController : Component
     /// <summary>The cannon's firing part: found on the first frame when the template sets none.</summary>
     public Shooter? shooter;
 
+    /// <summary>The enemy slot holding this enemy cannon, hidden when the cannon is destroyed.</summary>
+    public EnemySlot? enemySlot;
+
     /// <summary>The cannon has been destroyed.</summary>
     public bool dead;
 
@@ -91,6 +94,7 @@ public class WeaponController : Component
         }
         if (isEnemy)
         {
+            if (enemySlot.IsAlive()) enemySlot.GameObject.SetActive(false);
             EnemyManager.Instance.RemoveEnemy(this);
             return;
         }

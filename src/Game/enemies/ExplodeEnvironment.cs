@@ -4,11 +4,16 @@ using Game.Scripts.Play;
 
 /// <summary>
 /// The blast area of a shot (or a boat): a trigger box on its own object, switched on where the shot strikes and off
-/// again when the shot leaves the pool. It remembers whether it went off on a unit before any cannon was struck
-/// directly, and which cannon the shot struck, so that cannon is not hurt twice.
+/// again when the shot leaves the pool. While on, everything of the opposing side that it touches is hurt once: units
+/// and crew tagged <see cref="destroyTag"/>, cannons tagged <see cref="destroyWepTag"/>, except the cannon the shot
+/// struck directly, which the shot has already damaged itself.
 /// </summary>
-public class ExplodeEnvironment : Component
+public class ExplodeEnvironment : Component, ITriggerListener
 {
+    // The push given to a unit the blast breaks, and to the neighbours that fall with it.
+    private const float BreakForce = 50f;
+    private const float BreakRadius = 3f;
+
     /// <summary>What the blast deals to each unit and cannon it touches.</summary>
     public int damage;
 
@@ -22,6 +27,8 @@ public class ExplodeEnvironment : Component
     public bool hitUnit;
 
     private BoxCollider? explosionArea;
+    private readonly List<Unit> units = new();
+    private readonly List<WeaponController> weapons = new();
     private WeaponController? lastHitWeapon;
 
     /// <summary>Goes off after the shot struck <paramref name="excludeWeapon"/> directly; that cannon is spared.</summary>
@@ -43,12 +50,46 @@ public class ExplodeEnvironment : Component
     {
         explosionArea ??= GetComponent<BoxCollider>();
         if (explosionArea.IsAlive()) explosionArea.Enabled = false;
+        units.Clear();
+        weapons.Clear();
         lastHitWeapon = null;
         hitUnit = false;
     }
 
+    /// <summary>Something entered the area: units and cannons are hurt on their first contact with this blast, crew on
+    /// every contact.</summary>
+    public void OnTriggerEnter(Collider other)
+    {
+        var target = other.GameObject;
+        if (target.CompareTag(destroyTag))
+        {
+            if (target.GetComponent<Unit>() is { } unit && unit.IsAlive() && !units.Contains(unit)) HurtUnit(unit);
+            if (target.GetComponent<RagdollCtrl>() is { } crew && crew.IsAlive()) crew.HitRagdoll();
+        }
+        var weapon = target.GetComponent<WeaponController>();
+        if (!weapon.IsAlive() || ReferenceEquals(weapon, lastHitWeapon) || !target.CompareTag(destroyWepTag) || weapons.Contains(weapon)) return;
+        weapons.Add(weapon);
+        weapon.Damage(damage);
+    }
+
+    /// <summary>Leaving the area changes nothing: what the blast hurt stays hurt.</summary>
+    public void OnTriggerExit(Collider other)
+    {
+    }
+
     /// <inheritdoc />
     protected override void Start() => explosionArea ??= GetComponent<BoxCollider>();
+
+    // A unit broken by the blast is thrown with its own body and takes its neighbours with it; one without a body falls alone.
+    private void HurtUnit(Unit unit)
+    {
+        units.Add(unit);
+        if (!unit.Damage(damage) || !unit.TryGetComponent<Rigidbody>(out var body)) return;
+        var centre = Transform.Position;
+        body.IsKinematic = false;
+        body.AddExplosionForce(BreakForce, centre, BreakRadius);
+        unit.DestroyNeighbours(BreakForce, centre, BreakRadius);
+    }
 
     private void Open()
     {

@@ -15,7 +15,7 @@ public class BattleSceneTests
         using var game = new PlayedGame();
         var shooter = game.Engine.Scenes.AllObjects().Select(go => go.GetComponent<Shooter>()).Single(s => s is { IsDestroyed: false })!;
         var pooler = ObjectPooler.Instance;
-        var fort = game.Engine.Scenes.AllObjects().First(go => go.Name == "Wall0_1");
+        var fort = game.Engine.Scenes.AllObjects().First(go => go.Name == "KeepFront1");
 
         // Aimed above the wall, so the shot falls onto it.
         shooter.Shoot(fort.Transform.Position + new Vector3(0f, 8f, 0f), 2f * 310f, 0);

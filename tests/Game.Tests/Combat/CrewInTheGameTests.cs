@@ -23,9 +23,10 @@ public class CrewInTheGameTests : IDisposable
     // Far enough from every slot centre that a cannon on a slot, or carried between two, never stands in a figure.
     private const float SlotClearance = 5f;
 
-    // No collider, so a press on the deck reaches the cannon or slot behind a figure.
+    // A figure's one standing collider is the trigger a blast finds it by; it stands clear of the slots, so a press on
+    // the deck still reaches the cannon or slot.
     [Fact]
-    public void Every_hull_has_crew_without_colliders_standing_on_its_deck_clear_of_the_slots()
+    public void Every_hull_has_crew_standing_on_its_deck_clear_of_the_slots_with_only_a_blast_target()
     {
         Assert.All(Hulls.ships, hull =>
         {
@@ -43,7 +44,11 @@ public class CrewInTheGameTests : IDisposable
                     Assert.True(Vector2.Distance(new(place.X, place.Z), new(slotPlace.X, slotPlace.Z)) >= SlotClearance,
                         $"{figure.Name} of {hull.Name} stands by slot {slot.Name}");
                 });
-                Assert.Empty(figure.GetComponentsInChildren<Collider>(includeInactive: true));
+                var standing = figure.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => !c.Transform.IsChildOf(figure.ragdoll!.Transform));
+                var target = Assert.Single(standing);
+                Assert.Same(figure.GameObject, target.GameObject);
+                Assert.True(target.IsTrigger);
+                Assert.Equal(GameTags.PlayerBuild, figure.GameObject.Tag);
             });
         });
     }
@@ -96,7 +101,7 @@ public class CrewInTheGameTests : IDisposable
         Assert.All(Aim.ragdollCtrls, figure => Assert.True(figure.GameObject.ActiveInHierarchy));
     }
 
-    private static Transform Arm(RagdollCtrl figure) => figure.Transform.Find(CrewModel.GestureArmName)!;
+    private static Transform Arm(RagdollCtrl figure) => figure.Transform.Find($"{CrewModel.StandingName}/{CrewModel.GestureArmName}")!;
 
     private static bool Firing(Shooter shooter) => shooter.animator!.CurrentClip!.Name.StartsWith("CannonFire", StringComparison.Ordinal);
 }

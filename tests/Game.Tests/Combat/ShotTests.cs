@@ -80,7 +80,7 @@ public class ShotTests
     }
 
     [Fact]
-    public void AShotThatTouchesTwoCannonsDamagesOnlyTheFirstDirectly()
+    public void AShotStrikesTheFirstOfTwoCannonsAndItsBlastSparesThatOneAndHurtsTheOther()
     {
         using var range = new ShotRange();
         var first = range.Cannon(new Vector3(0f, 6f, 20f), hp: 100);
@@ -89,7 +89,8 @@ public class ShotTests
 
         range.Engine.RunSeconds(0.5);
 
-        Assert.Equal((100 - PoolTemplates.PlayerShotDamage(3), 100), (first.hp, second.hp));
+        var damage = PoolTemplates.PlayerShotDamage(3);
+        Assert.Equal((100 - damage, 100 - damage), (first.hp, second.hp));
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public class TurnHandOverTests
     }
 
     [Fact]
-    public void The_first_enemy_shot_of_the_reply_is_handed_to_the_camera()
+    public void The_first_shot_of_the_enemys_volley_is_handed_to_the_camera()
     {
         using var world = new AimWorld();
         var level = LevelManager.Instance.CurrentLevel!;
@@ -58,9 +58,7 @@ public class TurnHandOverTests
         Assert.True(camera.enemyTurn, $"stage {camera.cameraStage} target {world.Cameras.Follower.target}");
         world.Engine.RunSeconds(0.3);
 
-        gun.Shoot(Vector3.Zero, 250f, 20);
-        world.Engine.Frame();
-
+        Assert.Single(gun.fired);
         Assert.Equal(1, camera.turnNo);
         Assert.Same(gun.LastShot, world.Cameras.Follower.target);
         world.Engine.RunSeconds(2.1);

@@ -22,8 +22,8 @@ public class LevelResourcesTests : IDisposable
     [Fact]
     public void A_bad_level_file_is_reported_on_the_error_panel_when_the_game_reaches_it()
     {
-        Write(0, """{ "version": 1, "units": [] }""");
-        Write(1, """{ "version": 1, "units": [{ "position": [0, -2, 55], "size": [3, 3, 3], "hp": "many" }] }""");
+        Write(0, """{ "version": 2, "units": [] }""");
+        Write(1, """{ "version": 2, "units": [{ "position": [0, -2, 55], "size": [3, 3, 3], "hp": "many" }] }""");
         var panel = ErrorPanels.Hidden();
         var levels = new GameObject(nameof(LevelManager)).AddComponent<LevelManager>();
         levels.errorPanel = panel;

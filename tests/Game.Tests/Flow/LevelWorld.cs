@@ -31,6 +31,9 @@ internal sealed class LevelWorld : IDisposable
 
     public GameChannels Channels { get; }
 
+    /// <summary>Adds to each level template as it is first loaded (the template's root and its index).</summary>
+    public Action<GameObject, int>? DressLevel { get; set; }
+
     public GameTestEngine Test => test;
 
     /// <summary>Puts a level service in the scene (loading on its first frame unless <paramref name="stopLoad"/>) and runs that frame.</summary>
@@ -59,6 +62,7 @@ internal sealed class LevelWorld : IDisposable
         var level = root.AddComponent<Level>();
         level.levelEvents = Channels.LevelEvents();
         level.isBossLevel = isBoss;
+        DressLevel?.Invoke(root, index);
         return root;
     }
 }

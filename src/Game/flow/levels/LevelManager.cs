@@ -110,6 +110,7 @@ public class LevelManager : Singleton<LevelManager>
     {
         if (!_currentLevel.IsAlive()) return;
         _currentLevel.levelEvents.onLevelUnload?.Raise();
+        EnemyManager.Instance.ResetEnemies();
         Destroy(_currentLevel.GameObject);
     }
 
@@ -161,9 +162,12 @@ public class LevelManager : Singleton<LevelManager>
         Prefs.Flush();
     }
 
+    // The enemy's registry goes with the level, so the next volley walks only the next level's cannons and crew.
     private void DestroyCurrentLevel()
     {
-        if (_currentLevel.IsAlive()) DestroyImmediate(_currentLevel.GameObject);
+        if (!_currentLevel.IsAlive()) return;
+        EnemyManager.Instance.ResetEnemies();
+        DestroyImmediate(_currentLevel.GameObject);
     }
 
     // Reads the template before the level in play is touched, so a bad one leaves that level in place.
