@@ -40,7 +40,6 @@ public sealed class BotPlayer
     private readonly ScriptedInputSource input;
     private readonly BotOptions options;
     private readonly ShotPlanner planner = new();
-    private readonly List<(Level.State State, int Level)> results = [];
     private BotSight? sight;
     private CannonDrag? drag;
     private int waitUntilFrame;
@@ -61,10 +60,6 @@ public sealed class BotPlayer
         this.input = input;
         this.options = options;
     }
-
-    /// <summary>The results the player has seen, in order: each level index won (<see cref="Level.State.Succeed"/>) or
-    /// lost (<see cref="Level.State.Failed"/>).</summary>
-    public IReadOnlyList<(Level.State State, int Level)> Results => results;
 
     /// <summary>The volleys and boss attacks the player has fired.</summary>
     public int Volleys { get; private set; }
@@ -229,9 +224,6 @@ public sealed class BotPlayer
         }
         if (now is null || now.state == levelState) return;
         levelState = now.state;
-        if (!now.IsFinished) return;
-        var index = sight.Engine.Scenes.AllObjects().Select(static go => go.GetComponent<LevelManager>()).First(static m => m is not null)!.CurrentLevelIdx;
-        results.Add((now.state, index));
         if (now.state == Level.State.Failed) losses++;
     }
 
