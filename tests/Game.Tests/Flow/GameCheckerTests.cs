@@ -50,6 +50,12 @@ public class GameCheckerTests
             stray.isEnemy = true;
             EnemyManager.Instance.enemies.Add(stray);
         }),
+        ["a crew figure of a removed level stays in the enemy's registry"] = (GameInvariant.RegistriesHoldLiveObjects, _ =>
+        {
+            var crew = new GameObject("OldCrew").AddComponent<RagdollCtrl>();
+            EnemyManager.Instance.ragdollCtrls.Add(crew);
+            EngineObject.DestroyImmediate(crew.GameObject);
+        }),
         ["a won level is won again"] = (GameInvariant.LevelEndsOnce, _ =>
         {
             LevelManager.Instance.SuccessCurrentLevel();

@@ -5,7 +5,8 @@ namespace Game.Scripts.Diagnostics;
 
 /// <summary>
 /// Checks the battle's registries: the player's weapon registry holds only intact cannons that still exist; the
-/// enemy's holds only intact cannons of the level in play; and every boat afloat in the scenes belongs to that level.
+/// enemy's holds only intact cannons, and crew figures that exist (knocked down or not), of the level in play; and
+/// every boat afloat in the scenes belongs to that level.
 /// The enemy's side is checked once the level has had its first frame, when the registries have been set for it.
 /// </summary>
 internal sealed class RegistryCheck : IGameCheck
@@ -20,6 +21,7 @@ internal sealed class RegistryCheck : IGameCheck
         if (seen.Enemy is { } enemy)
         {
             foreach (var weapon in enemy.enemies) CheckEnemyCannon(report, weapon, level);
+            foreach (var crew in enemy.ragdollCtrls) CheckEnemyCrew(report, crew, level);
         }
         foreach (var boat in seen.Boats)
         {
@@ -43,6 +45,17 @@ internal sealed class RegistryCheck : IGameCheck
             : null;
         if (problem is null) return;
         report.Add(GameInvariant.RegistriesHoldLiveObjects, $"enemy {weapon?.InstanceId}", $"the enemy's registry holds {problem}");
+    }
+
+    // A crew figure stays listed when it is knocked down; it must still exist and stand in the level in play.
+    private static void CheckEnemyCrew(ViolationReport report, RagdollCtrl? crew, Level level)
+    {
+        var problem = crew is null ? "an empty entry"
+            : !crew.IsAlive() ? $"{crew.Name}, destroyed"
+            : !IsIn(crew.Transform, level) ? $"{crew.Name}, who is not of the level in play"
+            : null;
+        if (problem is null) return;
+        report.Add(GameInvariant.RegistriesHoldLiveObjects, $"crew {crew?.InstanceId}", $"the enemy's crew registry holds {problem}");
     }
 
     private static bool IsIn(Transform transform, Level level)
