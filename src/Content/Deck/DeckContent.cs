@@ -108,7 +108,9 @@ public static class DeckContent
         if (Engine.Current.GetService<GameChecker>() is { } checker) free.AddListener(checker.ExpectFreeCannon);
         SceneWiring.Listen(parts.Canvas.GameObject, channels.OnLevelLoad, free.GameObject, static b => b.SetActive(true));
 
-        parts.FightButton.OnClick.Add(states, static s => s.SetCurrentGamePlayState((int)GamePlayState.aim));
+        // The battle begins: the camera turns to aim, and a boat level sends its boats.
+        parts.FightButton.OnClick.Add(states, static s => s.SetCurrentGamePlayState((int)GamePlayState.aim))
+            .Add(camera, static c => c.StartWaves());
     }
 
     private static T Find<T>(string what) where T : Component =>

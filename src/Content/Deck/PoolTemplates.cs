@@ -35,7 +35,7 @@ public static class PoolTemplates
     /// The mass of the enemy's shots. The enemy fires at strengths from 200 to 295 toward a point just behind the
     /// player's ship: with this mass its weakest shot falls into the sea short of the ship and its strongest reaches it.
     /// </summary>
-    public const float EnemyShotMass = 0.44f;
+    public const float EnemyShotMass = 0.48f;
 
     /// <summary>The radius of a shot's trigger sphere.</summary>
     public const float ShotRadius = 0.5f;

@@ -20,7 +20,13 @@ public static class EnemyCannonTemplates
     /// <summary>How many cannons the catalogue holds.</summary>
     public const int Count = 4;
 
-    /// <summary>The size of every enemy cannon's collider, which stands on the cannon's foot.</summary>
+    /// <summary>
+    /// How much larger than the player's cannon of its look an enemy cannon is built, so it reads from the far side of
+    /// the battle.
+    /// </summary>
+    public const float Scale = 1.4f;
+
+    /// <summary>The size of every enemy cannon's collider before <see cref="Scale"/>, standing on the cannon's foot.</summary>
     public static readonly Vector3 ColliderSize = new(2.6f, 2.4f, 3f);
 
     private static readonly int[] ShotKinds = [20, 21, 21, 22];
@@ -53,6 +59,7 @@ public static class EnemyCannonTemplates
         var look = LookLevel(strength);
         var root = GameObject.CreateTemplate($"EnemyCannon{strength}");
         root.Tag = GameTags.Enemy;
+        root.Transform.LocalScale = new Vector3(Scale);
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;

@@ -41,6 +41,7 @@ public static class LevelTemplateBuilder
         var materials = new Dictionary<Color, Material>();
         BuildFort(root.Transform, data.Units, materials);
         BuildSlots(root.Transform, data.Slots, parts.Cannons, materials);
+        EnemyCrewBuilder.Build(root.Transform, data.Crew);
         ObstacleBuilder.Build(root.Transform, data.Obstacles, materials);
         if (data.ShipHull is { } hull) EnemyShipContent.Build(root.Transform, hull);
         if (data.Boats is { } boats) BuildSpawner(root.Transform, boats, parts.Boat);

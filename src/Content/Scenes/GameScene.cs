@@ -55,6 +55,7 @@ public static class GameScene
 
         // The other subsystems add their part of the scene below, one call each.
         BattleWorldContent.Build();
+        IslandsContent.Build(channels);
         ShipsAndCamerasContent.Build(channels);
         DeckContent.Build(channels);
     }

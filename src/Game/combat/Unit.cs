@@ -23,7 +23,7 @@ public class Unit : Component
     /// <summary>A destroyed unit switches its object off 0.35 s later, and a reset switches it on again.</summary>
     public bool isDisable;
 
-    /// <summary>Hit points; a boat's level and the late-level bonus raise them before the first frame ends.</summary>
+    /// <summary>Hit points; past the 39th level the first frame adds 15, and a reset restores what the first frame left.</summary>
     public int hp;
 
     /// <summary>The units that fall with this one when a blast destroys it.</summary>

@@ -13,7 +13,7 @@ public class BattleSceneTests
     public void TheStarterCannonsShotStopsOnTheFortOfTheFirstLevelAndOneOverItSplashesInTheSea()
     {
         using var game = new PlayedGame();
-        var shooter = game.Engine.Scenes.AllObjects().Select(go => go.GetComponent<Shooter>()).Single(s => s is { IsDestroyed: false })!;
+        var shooter = game.Engine.Scenes.AllObjects().Select(go => go.GetComponent<Shooter>()).Single(s => s is { IsDestroyed: false, isPlayer: true })!;
         var pooler = ObjectPooler.Instance;
         var fort = game.Engine.Scenes.AllObjects().First(go => go.Name == "KeepFront1");
 
@@ -24,7 +24,8 @@ public class BattleSceneTests
         Assert.Equal(0, struck.bulletIdx);
         Assert.Equal(GameTags.PlayerBullet, struck.GameObject.Tag);
 
-        shooter.Shoot(fort.Transform.Position + new Vector3(0f, 60f, 0f), 2f * 600f, 0);
+        // Aimed high over the fort, so the shot clears it and falls into the sea behind it.
+        shooter.Shoot(fort.Transform.Position + new Vector3(0f, 30f, 20f), 2f * 280f, 0);
         var splashed = false;
         for (var frame = 0; frame < 240 && !splashed; frame++)
         {

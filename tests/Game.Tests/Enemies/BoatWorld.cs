@@ -121,7 +121,8 @@ internal sealed class BoatWorld : IDisposable
 
     public void Dispose() => levels.Dispose();
 
-    private static EnemyBoatSetup BuildBoat()
+    /// <summary>The boat template described above, with 0 speeds.</summary>
+    public static EnemyBoatSetup BuildBoat()
     {
         var root = GameObject.CreateTemplate("Boat");
         var setup = root.AddComponent<EnemyBoatSetup>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Broadside.Game.Tests.Support;
 using Broadside.Platform;
+using Broadside.Platform.Mathematics;
 using Game.Scripts.Play;
 
 namespace Broadside.Game.Tests.Enemies;
@@ -44,18 +45,18 @@ public class ObstacleTests
         obstacle.Transform.Position = new Vector3(3f, 1f, 2f);
         var child = new GameObject("Wheel", obstacle.Transform);
         child.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        var tilt = Rotation.Euler(new Vector3(20f, 0f, 0f));
+        child.Transform.LocalRotation = tilt;
         obstacle.state = Obstacle.State.Rotation;
         obstacle.speed = 90f;
         obstacle._child = child.Transform;
 
-        var yaws = new List<float>();
-        for (var second = 0; second < 3; second++)
+        for (var quarter = 1; quarter <= 3; quarter++)
         {
             test.Engine.RunFrames(60);
-            yaws.Add(child.Transform.LocalEulerAngles.Y);
+            var expected = tilt * Rotation.Euler(new Vector3(0f, 90f * quarter, 0f));
+            Assert.True(MathF.Abs(Quaternion.Dot(expected, child.Transform.LocalRotation)) > 0.9999f, $"a quarter turn a second, at {quarter} s");
         }
-
-        Assert.Equal([90f, 180f, 270f], yaws.Select(static y => MathF.Round(y, 2)));
         Assert.Equal(new Vector3(3f, 1f, 2f), obstacle.Transform.Position);
         Assert.Equal(new Vector3(0f, 2f, 0f), child.Transform.LocalPosition);
     }
