@@ -137,6 +137,7 @@ public sealed class GameSummaryTests : IDisposable
     public void The_summary_counts_the_battle_in_play_as_a_player_sees_it()
     {
         Open();
+        var before = BattleCounts(GameSummary.Describe(engine));
         var level = LevelManager.Instance.CurrentLevel!.Transform;
         Part<WeaponController>(level, w => w.isEnemy = true);
         Part<WeaponController>(level, w => (w.isEnemy, w.dead) = (true, true));
@@ -151,11 +152,18 @@ public sealed class GameSummaryTests : IDisposable
         Part<RagdollCtrl>(level, c => c.isEnemy = true);
         Part<RagdollCtrl>(null, c => c.dead = true);
 
-        var summary = GameSummary.Describe(engine);
+        var after = BattleCounts(GameSummary.Describe(engine));
 
-        Assert.Equal((1, 1, 1, 3), ((int)summary["enemyCannonsAlive"]!, (int)summary["unitsIntact"]!, (int)summary["boatsAlive"]!, (int)summary["boatsToCome"]!));
+        // Added: one intact enemy cannon, one intact unit, one boat afloat of the five the waves send, one crew figure
+        // down on each side.
+        Assert.Equal([1, 1, 1, 3, 1, 1], after.Zip(before, static (a, b) => a - b));
+    }
+
+    private static int[] BattleCounts(IReadOnlyDictionary<string, object?> summary)
+    {
         var crew = Assert.IsType<Dictionary<string, object?>>(summary["crewDown"]);
-        Assert.Equal((1, 1), ((int)crew["player"]!, (int)crew["enemy"]!));
+        return [(int)summary["enemyCannonsAlive"]!, (int)summary["unitsIntact"]!, (int)summary["boatsAlive"]!, (int)summary["boatsToCome"]!,
+            (int)crew["player"]!, (int)crew["enemy"]!];
     }
 
     [Fact]
