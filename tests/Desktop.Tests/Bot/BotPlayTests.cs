@@ -25,6 +25,19 @@ public class BotPlayTests
         Assert.True(run.Player.Volleys >= 1);
     }
 
+    // Level 4 is fought against a boss: no drag aim, the bot carries the target marker onto the boss's cannons.
+    [Fact]
+    public void On_a_boss_level_the_bot_carries_the_marker_onto_the_boss_and_wins()
+    {
+        using var run = new BotRun(prefsFile: """{ "CurrentLevelIndex": 4, "DisplayingLevel": 4, "firstTime": 1, "ms1": 3, "ms4": 3 }""");
+
+        Assert.True(run.PlayUntil(() => InPlay()?.state == Level.State.Succeed, 300), $"after {run.Player.Volleys} attacks the level is {InPlay()?.state}");
+
+        Assert.True(InPlay()!.isBossLevel);
+        Assert.Equal([(Level.State.Succeed, 4)], Results(run));
+        Assert.Empty(run.Checker.Violations);
+    }
+
     // On today's levels the enemy's reply does not reach the deck, so the test breaks the player's cannons itself, as
     // the reply's blasts would, once the bot has fired wide a few times; the retry button stands in for the failure
     // panel's.

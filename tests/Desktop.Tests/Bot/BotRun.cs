@@ -4,6 +4,7 @@ using Broadside.Platform;
 using Broadside.Platform.Diagnostics;
 using Broadside.Platform.Haptics;
 using Broadside.Platform.Input;
+using Broadside.Platform.Persistence;
 using Broadside.Platform.Rendering;
 using Game.Scripts.Diagnostics;
 
@@ -11,14 +12,16 @@ namespace Broadside.Desktop.Tests.Bot;
 
 /// <summary>
 /// The real game played by the built-in player, set up as a headless <c>--bot --dev</c> run of the executable sets it
-/// up, from a fresh install on a data directory of its own (removed afterwards), with the rule checker on.
+/// up, on a data directory of its own (removed afterwards), with the rule checker on: from a fresh install, or from
+/// the preferences an earlier run stored.
 /// </summary>
 internal sealed class BotRun : IDisposable
 {
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("broadside-bot-").FullName;
 
-    public BotRun(BotOptions? options = null, int seed = 1)
+    public BotRun(BotOptions? options = null, int seed = 1, string? prefsFile = null)
     {
+        if (prefsFile is not null) File.WriteAllText(Path.Combine(dataDirectory, PreferencesStore.FileName), prefsFile);
         Engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Seed = seed, IsDevelopmentBuild = true, LogSinks = [Log] });
         Engine.Service<Screen>().SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
         var input = new ScriptedInputSource();

@@ -23,4 +23,20 @@ public class BattleRegistryTests
         game.Engine.RunSeconds(2);
         Assert.Equal(Level.State.Loaded, LevelManager.Instance.CurrentLevel!.state);
     }
+
+    // Merging the last two cannons leaves the registry empty until the merged cannon's first frame; a hull put on in
+    // that second rebuilds the deck hidden in the hull view, and the pending defeat check must not find it empty.
+    [Fact]
+    public void A_hull_put_on_within_the_second_after_the_last_cannon_left_does_not_lose_the_level()
+    {
+        using var game = new PlayedGame();
+        var battle = BattleManager.Instance;
+        foreach (var cannon in battle.playerWeapos.ToList()) battle.RemovePlayerWeapons(cannon);
+
+        battle.ResetPlayerWeapons();
+        game.Engine.RunSeconds(2);
+
+        Assert.Empty(battle.playerWeapos);
+        Assert.NotEqual(Level.State.Failed, LevelManager.Instance.CurrentLevel!.state);
+    }
 }
