@@ -12,7 +12,8 @@ namespace Broadside.Content;
 /// The battle camera: a rig carrying the shot <see cref="Follower"/>, the main camera on it at local zero with the
 /// <see cref="CameraMovement"/> stages and their poses, the boss aim mark with its interface mark, and the virtual
 /// camera that <see cref="VistelShake"/> shakes. A level that loads or ends drops the camera's chase and its pending
-/// turns, so a turn left under way when a level ends never carries into the next one.
+/// turns, so a turn left under way when a level ends never carries into the next one; a level that loads brings the
+/// camera back to the deck view.
 /// </summary>
 public static class BattleCameraContent
 {
@@ -77,10 +78,12 @@ public static class BattleCameraContent
         movement.follower = follower;
         movement.bossAimTarget = BuildBossAimTarget();
         movement.bossTargetUI = BuildBossTargetUI();
-        foreach (var channel in new[] { channels.OnLevelLoad, channels.OnLevelSuccess, channels.OnLevelFail })
+        foreach (var channel in new[] { channels.OnLevelSuccess, channels.OnLevelFail })
         {
             SceneWiring.Listen(cameraObject, channel, movement, static m => m.ResetCamera());
         }
+        // The next attempt, whichever panel button or call loaded it, starts on the deck view.
+        SceneWiring.Listen(cameraObject, channels.OnLevelLoad, movement, static m => m.ResetCamera()).Add(movement, static m => m.MergeSate());
 
         var shake = new GameObject(nameof(VistelShake));
         shake.AddComponent<VirtualCamera>().TargetCamera = cameraObject.GetComponent<Camera>();

@@ -17,21 +17,22 @@ public static class MapCameraContent
     public const string Name = "LevelMapCamera";
 
     /// <summary>Where the map camera starts, inside the pan limits.</summary>
-    public static readonly Vector3 StartPosition = new(600f, 90f, -1750f);
+    public static readonly Vector3 StartPosition = new(600f, 200f, -1750f);
 
     /// <summary>The map camera's rotation: looking down on the map at a slant.</summary>
     public static readonly Vector3 StartRotation = new(60f, 0f, 0f);
 
     /// <summary>The camera's place relative to the map ship it follows.</summary>
-    public static readonly Vector3 FollowOffset = new(0f, 90f, -52f);
+    public static readonly Vector3 FollowOffset = new(0f, 200f, -115f);
 
     /// <summary>The share of the way to the map ship the camera covers per physics step.</summary>
     public const float FollowSpeed = 0.08f;
 
-    /// <summary>Builds the map camera, switched off.</summary>
+    /// <summary>Builds the map camera, switched off. It is tagged main: while the map is open it is the camera the player
+    /// sees and touches through.</summary>
     public static CameraDrag Build()
     {
-        var go = new GameObject(Name);
+        var go = new GameObject(Name) { Tag = Camera.MainCameraTag };
         go.Transform.SetPositionAndRotation(StartPosition, Rotation.Euler(StartRotation));
         var camera = go.AddComponent<Camera>();
         camera.Depth = 1f;

@@ -111,6 +111,9 @@ public static class DeckContent
         // The battle begins: the camera turns to aim, and a boat level sends its boats.
         parts.FightButton.OnClick.Add(states, static s => s.SetCurrentGamePlayState((int)GamePlayState.aim))
             .Add(camera, static c => c.StartWaves());
+
+        // The buttons belong to the deck view: elsewhere they are hidden, so a press there can never reach them.
+        ViewControls.ShowOnlyIn("DeckViewControls", [GamePlayState.merge], parts.Controls);
     }
 
     private static T Find<T>(string what) where T : Component =>

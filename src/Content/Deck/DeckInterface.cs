@@ -8,7 +8,7 @@ namespace Broadside.Content;
 
 /// <summary>
 /// The interface of the deck view: the coin and treasure counters at the top, and at the bottom the buy button with
-/// the price of the next cannon, the free-cannon button and the fight button; plus the coin flight that plays when a
+/// the price of the next cannon, the free-cannon button and the fight button, above the bar of mode buttons; plus the coin flight that plays when a
 /// level pays its coins.
 /// </summary>
 public static class DeckInterface
@@ -21,6 +21,12 @@ public static class DeckInterface
 
     /// <summary>The name of the button that starts the battle.</summary>
     public const string FightButtonName = "FightButton";
+
+    /// <summary>Where the buy button's centre lies above the bottom middle of the screen.</summary>
+    public static readonly Vector2 BuyButtonOffset = new(-265f, ButtonRow);
+
+    // The deck view's buttons sit above the bottom bar of mode buttons.
+    private const float ButtonRow = MenuBarContent.Height + 190f;
 
     private static readonly Color Paper = Color.FromHex("#f4efe4");
     private static readonly Color CounterBack = Color.FromHex("#1d2b3acc");
@@ -40,7 +46,9 @@ public static class DeckInterface
         var (treasureText, _) = Counter(root, "TreasureCounter", new Vector2(1f, 1f), new Vector2(-190f, -250f),
             Sprite.Icon("Chest", "chest"), ChestColour);
 
-        var buy = ButtonAt(root, BuyButtonName, new Vector2(-265f, 190f), new Vector2(470f, 220f), BuyColour);
+        // The deck view's buttons are grouped, so they can be shown in the deck view only.
+        var controls = InterfaceElements.Stretched("DeckControls", root, Vector2.Zero, Vector2.One).Transform;
+        var buy = ButtonAt(controls, BuyButtonName, BuyButtonOffset, new Vector2(470f, 220f), BuyColour);
         var buyTitle = InterfaceElements.Pinned("Title", buy.Transform, new Vector2(0.5f, 1f), new Vector2(440f, 90f), new Vector2(0f, -60f));
         InterfaceElements.Label(buyTitle, "Buy cannon", 58, Paper);
         var priceIcon = InterfaceElements.Pinned("PriceIcon", buy.Transform, new Vector2(0.5f, 0f), new Vector2(70f), new Vector2(-70f, 60f));
@@ -48,15 +56,16 @@ public static class DeckInterface
         var priceRect = InterfaceElements.Pinned("PriceText", buy.Transform, new Vector2(0.5f, 0f), new Vector2(200f, 80f), new Vector2(50f, 60f));
         var priceText = InterfaceElements.Label(priceRect, "50", 56, Paper, TextAlignment.MiddleLeft);
 
-        var fight = ButtonAt(root, FightButtonName, new Vector2(265f, 190f), new Vector2(470f, 220f), FightColour);
+        var fight = ButtonAt(controls, FightButtonName, new Vector2(265f, ButtonRow), new Vector2(470f, 220f), FightColour);
         InterfaceElements.Label(InterfaceElements.Stretched("Label", fight.Transform, Vector2.Zero, Vector2.One), "Fight!", 72, Paper);
 
-        var free = ButtonAt(root, FreeCannonButtonName, new Vector2(-265f, 400f), new Vector2(470f, 130f), FreeColour);
+        var free = ButtonAt(controls, FreeCannonButtonName, new Vector2(-265f, ButtonRow + 210f), new Vector2(470f, 130f), FreeColour);
         InterfaceElements.Label(InterfaceElements.Stretched("Label", free.Transform, Vector2.Zero, Vector2.One), "Free cannon", 52, Paper);
 
         return new DeckInterfaceParts
         {
             Canvas = canvas.RectTransform,
+            Controls = controls.GameObject,
             CoinText = coinText,
             CoinIcon = coinIcon,
             TreasureText = treasureText,
@@ -80,13 +89,8 @@ public static class DeckInterface
         return (label, icon.Transform);
     }
 
-    private static Button ButtonAt(Transform parent, string name, Vector2 offset, Vector2 size, Color colour)
-    {
-        var rect = InterfaceElements.Pinned(name, parent, new Vector2(0.5f, 0f), size, offset);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = InterfaceElements.Panel(rect, colour, Sprite.RoundedPanel(name + "Back", 36f));
-        return button;
-    }
+    private static Button ButtonAt(Transform parent, string name, Vector2 offset, Vector2 size, Color colour) =>
+        InterfaceElements.Button(name, parent, new Vector2(0.5f, 0f), size, offset, colour, 36f);
 
     // Coins fly from the middle of the screen to the coin counter when a level pays out.
     private static CoinMovement CoinFlight(Transform parent, Transform target, Sprite coinSprite)

@@ -9,6 +9,9 @@ internal sealed class DeckInterfaceParts
 {
     public required RectTransform Canvas { get; init; }
 
+    /// <summary>The group of the deck view's buttons.</summary>
+    public required GameObject Controls { get; init; }
+
     public required Text CoinText { get; init; }
 
     public required Transform CoinIcon { get; init; }

@@ -52,8 +52,11 @@ public static class PoolTemplates
     /// <summary>Copies of each player shot kind: every barrel of a full deck can have a pair in the air.</summary>
     public const int PlayerShotCopies = 12;
 
-    /// <summary>Copies of each enemy shot kind.</summary>
-    public const int EnemyShotCopies = 8;
+    /// <summary>
+    /// Copies of each enemy shot kind: two volleys of the most muzzles of one kind that a level has, since a shot that
+    /// misses flies on until the next volley leaves.
+    /// </summary>
+    public const int EnemyShotCopies = 20;
 
     /// <summary>Copies of the water splash.</summary>
     public const int SplashCopies = 10;

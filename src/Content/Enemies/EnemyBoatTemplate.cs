@@ -8,7 +8,8 @@ namespace Broadside.Content;
 
 /// <summary>
 /// The enemy's boat, which a level's spawner copies at its spawn points: a small gunboat that sails straight ahead
-/// (+z of its root) and blows up against the player's ship. The player sinks it by breaking one of its blocks.
+/// (+z of its root) and blows up against the player's ship. The player sinks it by breaking one of its blocks: the
+/// hull, the wheelhouse or the red sail.
 /// </summary>
 /// <remarks>
 /// The root carries the boat's kinematic body and its trigger box, which meets the player's ship and cannons. The
@@ -44,6 +45,7 @@ public static class EnemyBoatTemplate
     private static readonly Color HullColour = Color.FromHex("#5a3d2b");
     private static readonly Color CabinColour = Color.FromHex("#b8a07a");
     private static readonly Color PartColour = Color.FromHex("#7a2e2e");
+    private static readonly Color SailColour = Color.FromHex("#c0392b");
     private static readonly Color FireColour = Color.FromHex("#ff7b2e");
 
     /// <summary>Builds the boat template, inactive outside any scene.</summary>
@@ -63,12 +65,16 @@ public static class EnemyBoatTemplate
         var hullPaint = UnitBlocks.Paint(materials, HullColour);
         var cabinPaint = UnitBlocks.Paint(materials, CabinColour);
         var partPaint = UnitBlocks.Paint(materials, PartColour);
+        var sailPaint = UnitBlocks.Paint(materials, SailColour);
         Block(hull.Transform, "Hull", new Vector3(0f, HullSize.Y / 2f, 0f), HullSize, hullPaint);
         Block(hull.Transform, "Wheelhouse", new Vector3(0f, HullSize.Y + 0.8f, -1.2f), new Vector3(2.2f, 1.6f, 2.4f), cabinPaint);
+        // The sail stands high enough to be seen over the player's rail from the aim view while the boat is still far off.
+        MeshParts.Part(hull.Transform, "SailMast", PrimitiveMesh.Box, new Vector3(0f, HullSize.Y + 3.5f, 0.8f), new Vector3(0.25f, 7f, 0.25f), hullPaint);
+        Block(hull.Transform, "Sail", new Vector3(0f, HullSize.Y + 4.2f, 0.6f), new Vector3(3.4f, 3.6f, 0.2f), sailPaint);
 
         var setup = root.AddComponent<EnemyBoatSetup>();
         setup.boat1 = Part(hull.Transform, "Boat1", "BowGun", new Vector3(0f, HullSize.Y + 0.4f, 2.2f), new Vector3(1.2f, 0.8f, 1.6f), partPaint);
-        setup.boat2 = Part(hull.Transform, "Boat2", "Mast", new Vector3(0f, HullSize.Y + 2.6f, 0.4f), new Vector3(0.4f, 3.6f, 0.4f), partPaint);
+        setup.boat2 = Part(hull.Transform, "Boat2", "Cargo", new Vector3(0f, HullSize.Y + 0.5f, -3f), new Vector3(1.6f, 1f, 1f), partPaint);
         setup.boat3 = Part(hull.Transform, "Boat3", "ArmourPlate", new Vector3(0f, HullSize.Y + 0.3f, 3.2f), new Vector3(3f, 1.2f, 0.4f), partPaint);
 
         var movement = root.AddComponent<EnemyBoatMovement>();

@@ -49,6 +49,16 @@ public static class InterfaceElements
         return image;
     }
 
+    /// <summary>A button of <paramref name="size"/> pinned at the anchor point, its centre <paramref name="offset"/> from it,
+    /// drawn as a rounded panel of <paramref name="color"/> that it tints as it is worked.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, Color color, float cornerRadius)
+    {
+        var rect = Pinned(name, parent, anchor, size, offset);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = Panel(rect, color, Sprite.RoundedPanel(name + "Back", cornerRadius));
+        return button;
+    }
+
     /// <summary>A text label on the element.</summary>
     public static Text Label(RectTransform rect, string text, int fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
     {

@@ -33,7 +33,7 @@ namespace Broadside.Content;
 ///       "position": [0, 4, 47],      required; the centre, or where a shuttle starts
 ///       "to": [8, 4, 47],            required for a shuttle, refused for a spin
 ///       "size": [6, 1, 1],           required
-///       "speed": 60,                 required; degrees or units per second, above 0 and at most 1000
+///       "speed": 60,                 required; degrees or units per second, 0.01 to 1000
 ///       "color": "#5c6b73" }         optional
 ///   ],
 ///   "ship": { "hull": 2 },           optional; an enemy ship wearing that hull, 0 to 4

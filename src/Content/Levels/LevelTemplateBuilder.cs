@@ -45,7 +45,7 @@ public static class LevelTemplateBuilder
         ObstacleBuilder.Build(root.Transform, data.Obstacles, materials);
         if (data.ShipHull is { } hull) EnemyShipContent.Build(root.Transform, hull);
         if (data.Boats is { } boats) BuildSpawner(root.Transform, boats, parts.Boat);
-        MapKeyModel.BuildAll(root.Transform, data.MapKeys);
+        BuildMapKeys(root.Transform, data.MapKeys);
         return root;
     }
 
@@ -77,6 +77,13 @@ public static class LevelTemplateBuilder
             slot.weaponsController = weapons;
             MeshParts.Part(go.Transform, "Plinth", PrimitiveMesh.Box, new Vector3(0f, -0.1f, 0f), new Vector3(3.4f, 0.2f, 3.8f), plinth);
         }
+    }
+
+    private static void BuildMapKeys(Transform level, IReadOnlyList<Vector3> positions)
+    {
+        if (positions.Count == 0) return;
+        var holder = new GameObject(MapKeysName, level);
+        for (var i = 0; i < positions.Count; i++) MapKeyModel.Build(holder.Transform, positions[i], "MapKey" + i.ToString(CultureInfo.InvariantCulture));
     }
 
     private static void BuildSpawner(Transform level, BoatWavesData data, EnemyBoatSetup boat)

@@ -13,7 +13,7 @@ namespace Broadside.Content;
 
 /// <summary>
 /// The game scene: the services with their designer values, the listeners that connect the channels to their
-/// handlers, and the interface of the game flow (the loading cover, the level number, the level error panel).
+/// handlers, and the interface of the game flow (the loading cover, the level error panel).
 /// </summary>
 public static class GameScene
 {
@@ -36,7 +36,6 @@ public static class GameScene
         var engine = Engine.Current;
         var hud = InterfaceElements.Canvas("GameCanvas", sortOrder: 0, takesPointer: true);
         var errorPanel = BuildErrorPanel(hud.Transform);
-        BuildLevelNumber(hud.Transform, channels);
         var cover = BuildLoadingCover();
 
         var gameManager = SceneWiring.Service<GameManager>();
@@ -58,6 +57,8 @@ public static class GameScene
         IslandsContent.Build(channels);
         ShipsAndCamerasContent.Build(channels);
         DeckContent.Build(channels);
+        MapsContent.Build();
+        MenuContent.Build(channels);
     }
 
     private static void BuildInput(GameChannels channels)
@@ -103,14 +104,6 @@ public static class GameScene
         SceneWiring.Listen(owner, channels.OnLevelLoad, analytics, static a => a.OnLevelLoad());
         SceneWiring.Listen(owner, channels.OnLevelSuccess, analytics, static a => a.OnLevelSuccess());
         SceneWiring.Listen(owner, channels.OnLevelFail, analytics, static a => a.OnLevelFail());
-    }
-
-    private static void BuildLevelNumber(Transform hud, GameChannels channels)
-    {
-        var rect = InterfaceElements.Pinned("LevelText", hud, new Vector2(0.5f, 1f), new Vector2(640f, 120f), new Vector2(0f, -110f));
-        var label = rect.GameObject.AddComponent<LevelNumberLabel>();
-        label.label = InterfaceElements.Label(rect, "Level 1", 72, Ink);
-        SceneWiring.Listen(rect.GameObject, channels.OnLevelLoad, label, static l => l.Refresh());
     }
 
     private static LevelErrorPanel BuildErrorPanel(Transform hud)

@@ -5,7 +5,7 @@ namespace Broadside.Content;
 
 /// <summary>
 /// The game scene's ships and cameras: the player's ship with its hulls and deck slots, the market that announces
-/// hull choices, the way into the hull view, the battle camera rig and the level-map camera. It needs the scene's
+/// hull choices, the skin panel of the hull view, the battle camera rig and the level-map camera. It needs the scene's
 /// game-state service; the deck economy builds onto the merge board and the camera it leaves in the scene.
 /// </summary>
 public static class ShipsAndCamerasContent
@@ -19,7 +19,7 @@ public static class ShipsAndCamerasContent
         var board = PlayerShipContent.Build();
         var hulls = board.skinController!;
         new GameObject(nameof(MarketManager)).AddComponent<MarketManager>();
-        HullChooserContent.Build(hulls, states);
+        SkinPanelContent.Build(hulls, states);
         BattleCameraContent.Build(channels);
         MapCameraContent.Build();
     }

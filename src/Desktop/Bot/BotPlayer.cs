@@ -2,6 +2,7 @@ using System.Numerics;
 using Broadside.Content;
 using Broadside.Platform;
 using Broadside.Platform.Input;
+using Broadside.Platform.Interface;
 using Broadside.Platform.Rendering;
 using Game.Scripts.Play;
 using Tessel.Managers;
@@ -14,17 +15,12 @@ namespace Broadside.Desktop.Bot;
 /// equal cannons by carrying one onto the other and presses the fight button; in the aim view it aims at the enemy's
 /// nearest intact cannon (or boat, or block) with the aim's own mathematics and fires, then waits for the enemy's
 /// reply; on boss levels it carries the target marker onto the target instead. When a result panel shows its next or
-/// retry button it presses it; otherwise it waits for the game to go on. Every choice follows from the game's state,
+/// retry button it presses it; otherwise it waits for the game to go on. Away from the battle (the level map, a
+/// treasure hunt) it takes the hunt's reward or goes back to the battle. Every choice follows from the game's state,
 /// so a seed plays the same run in a window and headless.
 /// </summary>
 public sealed class BotPlayer
 {
-    /// <summary>The object name of the success panel's button to the next level.</summary>
-    public const string NextButtonName = "NextButton";
-
-    /// <summary>The object name of the failure panel's button that plays the level again.</summary>
-    public const string TryAgainButtonName = "TryAgainButton";
-
     // Frames given to a click (press, release) and to what it sets going before the next look.
     private const int ClickFrames = 12;
 
@@ -87,13 +83,20 @@ public sealed class BotPlayer
 
     private void Act(Engine engine)
     {
-        if ((sight!.Control(NextButtonName) ?? sight.Control(TryAgainButtonName)) is { } panelButton)
+        if (FirstShown(MenuContent.NextButtonName, MenuContent.TryAgainButtonName) is { } panelButton)
         {
             Click(panelButton);
             return;
         }
+        if (sight!.States is { gameState: not GameState.play })
+        {
+            // The level map, or a treasure hunt the key row opened: take the hunt's reward, or go back to the battle.
+            if (FirstShown(TreasureHuntContent.CollectButtonName, TreasureHuntContent.BackButtonName, MenuContent.BattleButtonName) is { } back)
+                Click(back);
+            return;
+        }
         if (level is not { } current || current.IsFinished) return;
-        if (sight.States is not { gameState: GameState.play } states || sight.Camera is not { } camera) return;
+        if (sight.States is not { } states || sight.Camera is not { } camera) return;
         switch (states.state)
         {
             case GamePlayState.merge when camera.cameraStage == CameraStage.mergePos && stillFrames >= SettledFrames:
@@ -102,7 +105,7 @@ public sealed class BotPlayer
             case GamePlayState.aim:
                 PlayAim(engine, camera, current);
                 break;
-            case GamePlayState.skin when sight.Control(HullChooserContent.BackButtonName) is { } back:
+            case GamePlayState.skin when sight.Control(MenuContent.BattleButtonName) is { } back:
                 Click(back);
                 break;
         }
@@ -241,7 +244,16 @@ public sealed class BotPlayer
         lastCameraRotation = rotation;
     }
 
-    private void Click(Broadside.Platform.Interface.RectTransform control)
+    private RectTransform? FirstShown(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            if (sight!.Control(name) is { } control) return control;
+        }
+        return null;
+    }
+
+    private void Click(RectTransform control)
     {
         var centre = sight!.CentreOf(control);
         input.PointerDown(centre).PointerUp(centre);

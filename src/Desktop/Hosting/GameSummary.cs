@@ -1,6 +1,7 @@
 using System.Numerics;
 using Broadside.Platform;
 using Game.Scripts.Play;
+using Game.Scripts.UI;
 using Tessel.Managers;
 
 namespace Broadside.Desktop.Hosting;
@@ -19,6 +20,7 @@ internal static class GameSummary
         DescribeAim(engine, summary);
         DescribeShots(engine, summary);
         DescribeBattle(engine, summary);
+        DescribeMaps(engine, summary);
         return summary;
     }
 
@@ -35,6 +37,8 @@ internal static class GameSummary
         summary["levelState"] = levelAlive ? level!.state.ToString() : null;
         summary["isBossLevel"] = levelAlive ? level!.isBossLevel : null;
         summary["timeScale"] = engine.Time.TimeScale;
+        var menus = Find<MenuManager>(engine);
+        summary["panels"] = menus?.Panels.Where(static p => p.IsAlive() && p.GameObject.ActiveInHierarchy).Select(static p => p.Name).ToList();
     }
 
     private static void DescribeShipsAndCamera(Engine engine, IDictionary<string, object?> summary)
@@ -45,6 +49,24 @@ internal static class GameSummary
         var current = hulls?.currentShip;
         summary["hull"] = current.IsAlive() ? current.shipIdx : null;
         summary["ownedHulls"] = hulls?.ships.Where(s => s.IsAlive() && !s.IsLocked()).Select(s => s.shipIdx).ToList();
+        DescribeRoulette(engine, summary);
+    }
+
+    // The skin panel's roulette: whether one runs, the steps it has shown and the hull its highlight is on, and
+    // whether a roulette has a hull left to win.
+    private static void DescribeRoulette(Engine engine, IDictionary<string, object?> summary)
+    {
+        var panel = Find<SkinPanel>(engine);
+        var highlighted = panel?.Highlighted;
+        summary["roulette"] = panel is null
+            ? null
+            : new Dictionary<string, object?>
+            {
+                ["spinning"] = panel.IsSpinning,
+                ["step"] = panel.StepsShown,
+                ["highlightedHull"] = highlighted.IsAlive() && highlighted.ship.IsAlive() ? highlighted.ship.shipIdx : null,
+                ["hullToWin"] = panel.HasHullToWin(),
+            };
     }
 
     // The wallet, and each slot of the hull in use with the level of its own cannon (-1: free).
@@ -124,6 +146,41 @@ internal static class GameSummary
             ["displayingLevel"] = r.DisplayingLevel,
             ["result"] = r.Outcome == Level.State.Succeed ? "won" : "lost",
         }).ToList();
+    }
+
+    // The level map, the key row of the map-key screen and the treasure hunt.
+    private static void DescribeMaps(Engine engine, IDictionary<string, object?> summary)
+    {
+        var map = Find<LevelMapController>(engine);
+        summary["map"] = map is null
+            ? null
+            : new Dictionary<string, object?>
+            {
+                ["open"] = map.IsOpen,
+                ["laidOutFor"] = map.CurrentPoint,
+                ["nextPoint"] = map.nextPoint,
+            };
+        var keys = Find<MapSetupUIController>(engine);
+        summary["mapKeys"] = keys is null
+            ? null
+            : new Dictionary<string, object?>
+            {
+                ["collected"] = keys.CurrentKeyCount,
+                ["needed"] = keys.mapKeyImgs.Count,
+                ["rowFull"] = keys.CanGoToMap,
+                ["animating"] = keys.IsAnimating,
+            };
+        var hunt = Find<TreasureMapController>(engine);
+        summary["hunt"] = hunt is null
+            ? null
+            : new Dictionary<string, object?>
+            {
+                ["underWay"] = hunt.IsHuntUnderWay,
+                ["chests"] = hunt.treasureCount,
+                ["chestsCollected"] = hunt.CollectedCount,
+                ["treasureWon"] = hunt.CollectedTreasure,
+                ["rewardShown"] = hunt.treasureCollectedUI.IsAlive() && hunt.treasureCollectedUI.ActiveSelf,
+            };
     }
 
     private static double[] Rounded(Vector3 v) => [StateDump.Round(v.X), StateDump.Round(v.Y), StateDump.Round(v.Z)];

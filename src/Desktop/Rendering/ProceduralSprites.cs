@@ -4,7 +4,7 @@ namespace Broadside.Desktop.Rendering;
 
 /// <summary>
 /// The sprites the game paints itself rather than loads: a white rounded panel (nine-sliced for rounded
-/// rectangles of any size and corner), a white circle, and icons. The coin, chest, key and map carry their own
+/// rectangles of any size and corner), a white circle, and icons. The coin, chest, key, map and frame carry their own
 /// colours; the other icons are white so a button can tint them.
 /// </summary>
 internal static class ProceduralSprites
@@ -48,6 +48,9 @@ internal static class ProceduralSprites
     /// <summary>White five-pointed star.</summary>
     public const string Star = "star";
 
+    /// <summary>Pale gold tile in a dark gold rounded frame (a chosen item's background).</summary>
+    public const string Frame = "frame";
+
     /// <summary>Corner radius of the panel sprite, which is also its slice border.</summary>
     public const int PanelCorner = 64;
 
@@ -74,6 +77,7 @@ internal static class ProceduralSprites
         yield return CreateClose();
         yield return CreateCheck();
         yield return CreateStar();
+        yield return CreateFrame();
     }
 
     private static SpritePixels CreatePanel()
@@ -241,6 +245,14 @@ internal static class ProceduralSprites
     }
 
     // A five-pointed star, its points alternating between two radii.
+    private static SpritePixels CreateFrame()
+    {
+        var canvas = new SpriteCanvas(IconSize, IconSize);
+        canvas.FillRoundedRect(0f, 0f, IconSize, IconSize, 48f, DarkGold);
+        canvas.FillRoundedRect(16f, 16f, IconSize - 32f, IconSize - 32f, 34f, PaleGold);
+        return SpritePixels.From(Frame, canvas);
+    }
+
     private static void FillStar(SpriteCanvas canvas, Vector2 center, float outer, float inner, Vector4 color)
     {
         Span<Vector2> corners = stackalloc Vector2[10];

@@ -27,6 +27,9 @@ public sealed class EventSystem : EngineService, IPointerCover
     private Dropdown? pressedList;
     private int pressedOption = -1;
 
+    /// <summary>Raised after every click of a <see cref="Button"/>, once the button's own responses and listeners have run.</summary>
+    public event Action<Button>? ButtonClicked;
+
     /// <summary>The selected interface object (the last interactable control pressed), or null.</summary>
     public GameObject? CurrentSelected => currentSelected.IsAlive() ? currentSelected : null;
 
@@ -160,7 +163,9 @@ public sealed class EventSystem : EngineService, IPointerCover
         if (pressed is not { } control) return;
         pressed = null;
         control.IsHeld = false;
-        if (control.IsInteractable() && ControlAt(position) == control) control.PointerClicked();
+        if (!control.IsInteractable() || ControlAt(position) != control) return;
+        control.PointerClicked();
+        if (control is Button button) ButtonClicked?.Invoke(button);
     }
 
     /// <summary>The nearest enabled control at or above the top-most graphic at <paramref name="position"/>.</summary>

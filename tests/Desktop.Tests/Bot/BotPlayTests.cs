@@ -39,8 +39,7 @@ public class BotPlayTests
     }
 
     // On today's levels the enemy's reply does not reach the deck, so the test breaks the player's cannons itself, as
-    // the reply's blasts would, once the bot has fired wide a few times; the retry button stands in for the failure
-    // panel's.
+    // the reply's blasts would, once the bot has fired wide a few times; the bot retries through the failure panel.
     [Fact]
     public void Losing_on_purpose_the_bot_fires_wide_then_retries_the_level_and_wins_it()
     {
@@ -51,34 +50,14 @@ public class BotPlayTests
         var unhurt = enemyCannons.Select(static w => w.hp).ToList();
         Assert.True(run.PlayUntil(() => run.Player.Volleys >= 5, 60));
         Assert.Equal(unhurt, enemyCannons.Select(static w => w.hp));
-        var retry = RetryButton();
-
         foreach (var cannon in BattleManager.Instance.playerWeapos.ToList()) cannon.Damage(10_000);
         Assert.True(run.PlayUntil(() => InPlay()?.state == Level.State.Failed, 5));
-        retry.SetActive(true);
         var lost = InPlay();
 
         Assert.True(run.PlayUntil(() => InPlay() != lost && InPlay()?.state == Level.State.Succeed, 300), $"the retry ended {InPlay()?.state}");
         Assert.Equal([(Level.State.Failed, 0), (Level.State.Succeed, 0)], Results(run));
-        Assert.False(retry.ActiveSelf);
         Assert.False(run.Player.IsLosing);
         Assert.Empty(run.Checker.Violations);
-    }
-
-    // A hidden button named as the failure panel's: a click restarts the level and hides it.
-    private static GameObject RetryButton()
-    {
-        var canvas = InterfaceElements.Canvas("RetryCanvas", sortOrder: 20, takesPointer: true);
-        var rect = InterfaceElements.Pinned(BotPlayer.TryAgainButtonName, canvas.Transform, new Vector2(0.5f), new Vector2(400f, 150f), Vector2.Zero);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = InterfaceElements.Panel(rect, Color.FromHex("#2f8f5b"));
-        button.AddListener(() =>
-        {
-            rect.GameObject.SetActive(false);
-            LevelManager.Instance.RestartCurrentLevel();
-        });
-        rect.GameObject.SetActive(false);
-        return rect.GameObject;
     }
 
     private static List<(Level.State, int)> Results(BotRun run) =>

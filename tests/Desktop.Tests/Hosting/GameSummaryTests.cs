@@ -36,6 +36,11 @@ public sealed class GameSummaryTests : IDisposable
         Assert.Null(summary["deck"]);
         Assert.Null(summary["aim"]);
         Assert.Null(summary["shots"]);
+        Assert.Null(summary["roulette"]);
+        Assert.Null(summary["panels"]);
+        Assert.Null(summary["map"]);
+        Assert.Null(summary["mapKeys"]);
+        Assert.Null(summary["hunt"]);
         Assert.Null(EngineObject.FindFirstObjectByType<LevelManager>());
     }
 
@@ -55,6 +60,7 @@ public sealed class GameSummaryTests : IDisposable
         Assert.Equal("Failed", summary["levelState"]);
         Assert.Equal(false, summary["isBossLevel"]);
         Assert.Equal(1f, summary["timeScale"]);
+        Assert.Equal(["LevelFailedPanel"], Assert.IsType<List<string>>(summary["panels"]));
     }
 
     [Fact]
@@ -83,6 +89,27 @@ public sealed class GameSummaryTests : IDisposable
         Assert.Equal(new List<int> { 0, 3 }, summary["ownedHulls"]);
         Assert.Equal(10, Deck(summary).Count);
         Assert.Equal((6, 2, true), Deck(summary)[6]);
+    }
+
+    [Fact]
+    public void The_summary_follows_the_roulette_from_its_start_to_the_hull_it_puts_on()
+    {
+        Open(("ship1", 0), ("ship2", 0), ("ship3", 0), ("totalTreasure", 1750));
+        GameStateManager.Instance.SetCurrentGameState(GameState.skin);
+        engine.RunSeconds(0.2);
+        var panel = EngineObject.FindFirstObjectByType<Game.Scripts.UI.SkinPanel>()!;
+        Assert.Equal((false, 0, null, true), Roulette(GameSummary.Describe(engine)));
+
+        panel.StartSelection();
+        engine.RunSeconds(1);
+        var (spinning, step, highlighted, _) = Roulette(GameSummary.Describe(engine));
+        Assert.Equal((true, 4), (spinning, highlighted));
+        Assert.InRange(step, 1, Game.Scripts.UI.SkinPanel.Steps - 1);
+
+        engine.RunSeconds(2);
+        var summary = GameSummary.Describe(engine);
+        Assert.Equal((false, 0, null, false), Roulette(summary));
+        Assert.Equal(4, summary["hull"]);
     }
 
     [Fact]
@@ -192,6 +219,26 @@ public sealed class GameSummaryTests : IDisposable
         return part;
     }
 
+    [Fact]
+    public void The_summary_describes_the_map_the_key_row_and_the_hunt()
+    {
+        Open(("CurrentLevelIndex", 2));
+        var key = MapKeyModel.Build(new GameObject("Level").Transform, Vector3.Zero);
+        CollectableManager.Instance.Collected(CollectableType.mapKey, key);
+        EngineObject.FindFirstObjectByType<LevelMapController>()!.StartMap();
+        var hunt = EngineObject.FindFirstObjectByType<TreasureMapController>()!;
+        hunt.StartTreasureHunt();
+        CollectableManager.Instance.Collected(CollectableType.treasure, hunt.tresureObjects[0]);
+
+        var summary = GameSummary.Describe(engine);
+
+        Assert.Equal(new Dictionary<string, object?> { ["open"] = true, ["laidOutFor"] = 2, ["nextPoint"] = 2 }, summary["map"]);
+        Assert.Equal(new Dictionary<string, object?> { ["collected"] = 1, ["needed"] = 3, ["rowFull"] = false, ["animating"] = false }, summary["mapKeys"]);
+        Assert.Equal(
+            new Dictionary<string, object?> { ["underWay"] = true, ["chests"] = 5, ["chestsCollected"] = 1, ["treasureWon"] = 25, ["rewardShown"] = false },
+            summary["hunt"]);
+    }
+
     private static BulletController Launch(ObjectPooler pooler, int kind, bool enemy, Vector3 from, Vector3 at)
     {
         var shot = pooler.GetPooledBullet(kind)!.GetComponent<BulletController>()!;
@@ -208,6 +255,12 @@ public sealed class GameSummaryTests : IDisposable
         foreach (var (key, value) in stored) engine.Preferences.SetInt(key, value);
         engine.Scenes.LoadScene(BroadsideContent.FirstSceneIndex);
         engine.RunSeconds(2);
+    }
+
+    private static (bool Spinning, int Step, int? Highlighted, bool HullToWin) Roulette(IReadOnlyDictionary<string, object?> summary)
+    {
+        var roulette = Assert.IsType<Dictionary<string, object?>>(summary["roulette"]);
+        return ((bool)roulette["spinning"]!, (int)roulette["step"]!, (int?)roulette["highlightedHull"], (bool)roulette["hullToWin"]!);
     }
 
     private static List<(int Slot, int Level, bool Occupied)> Deck(IReadOnlyDictionary<string, object?> summary) =>

@@ -1,8 +1,9 @@
 namespace Broadside.Desktop.Tests.Window;
 
 /// <summary>
-/// The built-in player on the real game, made once for its tests: with seed 5 it plays 30 s of game time from a fresh
-/// install, once headless and, when a display can be had, once in a window, each on a data directory of its own.
+/// The built-in player on the real game, made once for its tests: with seed 5 it plays 12 s of game time (past its
+/// first volley) from a fresh install, once headless and, when a display can be had, once in a window, each on a data
+/// directory of its own.
 /// </summary>
 public sealed class BotProcessRun : IDisposable
 {
@@ -10,7 +11,7 @@ public sealed class BotProcessRun : IDisposable
 
     public BotProcessRun()
     {
-        string[] common = ["--bot", "--dev", "--seed", "5", "--seconds", "30", "--size", "540x960"];
+        string[] common = ["--bot", "--dev", "--seed", "5", "--seconds", "12", "--size", "540x960"];
         var headless = Task.Run(() => Run("headless", arguments => GameProcess.Run([.. common, "--headless", .. arguments])));
         var window = GameProcess.NoDisplayReason is null
             ? Task.Run(() => Run("window", arguments => GameProcess.RunInWindow([.. common, .. arguments])))

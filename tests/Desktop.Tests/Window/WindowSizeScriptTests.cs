@@ -13,8 +13,8 @@ public sealed class WindowSizeScriptTests : IDisposable
     // The 10-slot hull with level-2 twins on slots 5 and 7, and coins for two cannons.
     private const string Deck = """{"CurrentLevelIndex":0,"currentShip":3,"ship3":0,"firstTime":1,"ms5":2,"ms7":2,"totalCoin":500}""";
 
-    // The buy button's centre stands 265 units left of the canvas's bottom centre and 190 up.
-    private const float BuyButtonLeftOfCentre = 265f, BuyButtonHeight = 190f;
+    // The buy button's centre stands 265 units left of the canvas's bottom centre and 460 up, above the bar of mode buttons.
+    private const float BuyButtonLeftOfCentre = 265f, BuyButtonHeight = 460f;
 
     private readonly string folder = Directory.CreateTempSubdirectory("broadside-window-sizes-").FullName;
 
@@ -36,7 +36,7 @@ public sealed class WindowSizeScriptTests : IDisposable
             [{"drag":{"from":[-8.5,6,4],"to":[2,6,4]},"frames":20,"frame":10},{"waitFrames":15},
              {"click":"BuyButton"},{"waitFrames":15},
              {"pointer":"down","x":{{x}},"y":{{BuyButtonHeight}}},{"pointer":"up","x":{{x}},"y":{{BuyButtonHeight}}},{"waitFrames":15},
-             {"click":"HullButton"},{"waitFrames":15}]
+             {"click":"SkinButton"},{"waitFrames":15}]
             """);
 
         // Seeded, the two cannons bought land on the same free slots everywhere; the twins merged on slot 7.

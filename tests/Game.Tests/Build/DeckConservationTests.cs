@@ -26,11 +26,11 @@ public sealed class DeckConservationTests : IDisposable
     public void ACannonFlyingHomeWhenTheHullViewOpensComesBackWithItsHull()
     {
         game.Drag(Slot8, Water, frames: 6);
-        game.Click(HullChooserContent.OpenButtonName);
+        game.Click(MenuContent.SkinButtonName);
         Engine.RunSeconds(1.5);
-        game.Click(HullChooserContent.HullButtonName(0));
-        game.Click(HullChooserContent.HullButtonName(Hull));
-        game.Click(HullChooserContent.BackButtonName);
+        game.Click(SkinPanelContent.TileName(0));
+        game.Click(SkinPanelContent.TileName(Hull));
+        game.Click(MenuContent.BattleButtonName);
         Engine.RunSeconds(1.5);
 
         AssertDeck((6, 9), (8, 7));

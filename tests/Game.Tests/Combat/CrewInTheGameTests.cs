@@ -12,7 +12,7 @@ using Camera = Broadside.Platform.Rendering.Camera;
 /// <summary>The crew of the hull in use, in the real game from its first scene.</summary>
 public class CrewInTheGameTests : IDisposable
 {
-    private readonly PlayedGame game = new();
+    private readonly PlayedGame game = new("""{"ship4":0}""");
 
     public void Dispose() => game.Dispose();
 
@@ -91,10 +91,10 @@ public class CrewInTheGameTests : IDisposable
     public void Switching_hull_hands_the_new_hulls_crew_to_the_aim()
     {
         var first = Hulls.currentShip!.crew;
-        game.Click(HullChooserContent.OpenButtonName);
-        game.Click(HullChooserContent.HullButtonName(4));
+        game.Click(MenuContent.SkinButtonName);
+        game.Click(SkinPanelContent.TileName(4));
         Assert.All(Hulls.ships[4].crew, figure => Assert.False(figure.GameObject.ActiveSelf));
-        game.Click(HullChooserContent.BackButtonName);
+        game.Click(MenuContent.BattleButtonName);
 
         Assert.Equal(Hulls.ships[4].crew, Aim.ragdollCtrls);
         Assert.All(first, figure => Assert.DoesNotContain(figure, Aim.ragdollCtrls));

@@ -36,7 +36,7 @@ public class GameSceneTests : IDisposable
         var levels = LevelManager.Instance;
         Assert.Equal("Level0", levels.CurrentLevel!.GameObject.Name);
         Assert.Equal(Level.State.Loaded, levels.CurrentLevel.state);
-        Assert.Equal("Level 1", LevelText());
+        Assert.Equal("1", LevelText());
         Assert.True(Cover().ActiveSelf);
 
         Engine.RunSeconds(1.6);
@@ -68,7 +68,7 @@ public class GameSceneTests : IDisposable
         LevelManager.Instance.LoadNextLevel();
         Engine.RunFrames(2);
         Assert.False(InputManager.Instance.didFirstTouch);
-        Assert.Equal("Level 2", LevelText());
+        Assert.Equal("2", LevelText());
 
         pointer.TouchDown(0, new Vector2(270f, 400f)).Wait().TouchUp(0);
         Engine.RunFrames(3);
@@ -97,7 +97,7 @@ public class GameSceneTests : IDisposable
 
     public void Dispose() => test.Dispose();
 
-    private string LevelText() => EngineObject.FindFirstObjectByType<LevelNumberLabel>()!.label!.Value;
+    private static string LevelText() => MenuManager.Instance.GamePanel.levelIndexText!.Value;
 
     private GameObject Cover() => GameManager.Instance.loading!;
 }

@@ -11,23 +11,21 @@ using Tessel.Managers;
 namespace Broadside.Game.Tests.Content;
 
 /// <summary>
-/// Real shots in the real game, headless: the player's volley reaches the enemy's cannons of every authored level, and
+/// Real shots in the real game, headless: the player's volley reaches the enemy's cannons of every level, and
 /// the enemy's weakest reply falls into the sea short of the player's ship while its strongest reaches it.
 /// </summary>
 public class LevelBattleTests
 {
-    public static TheoryData<int> AuthoredLevels() => new(Enumerable.Range(0, 10));
-
     public static TheoryData<int> AllLevels() => new(Enumerable.Range(0, LevelResources.ShippedLevelCount));
 
     [Theory]
-    [MemberData(nameof(AuthoredLevels))]
+    [MemberData(nameof(AllLevels))]
     public void Some_drag_in_reach_strikes_one_of_the_enemys_cannons(int level)
     {
         using var game = new PlayedGame($$"""{ "CurrentLevelIndex": {{level}}, "DisplayingLevel": {{level}} }""");
         game.Click(DeckInterface.FightButtonName);
         game.Engine.RunSeconds(1.5);
-        var aim = game.Engine.Scenes.AllObjects().Select(go => go.GetComponent<Projectile>()).Single(p => p is { main: true })!;
+        var aim = Aim(game);
         var cannons = EnemyManager.Instance.enemies.ToList();
         Assert.NotEmpty(cannons);
         var before = cannons.Select(c => c.hp).ToList();
@@ -38,6 +36,25 @@ public class LevelBattleTests
 
         Assert.Equal(1, aim.volleysFired);
         Assert.Contains(cannons, c => c.dead || c.hp < before[cannons.IndexOf(c)]);
+    }
+
+    // A boss level's shots fly straight at the marker instead, so only the levels aimed with the drag are searched.
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Every_map_key_of_a_level_aimed_by_drag_lies_on_the_flight_of_some_drag(int level)
+    {
+        using var game = new PlayedGame($$"""{ "CurrentLevelIndex": {{level}}, "DisplayingLevel": {{level}} }""");
+        if (LevelManager.Instance.CurrentLevel!.isBossLevel) return;
+        var keys = LevelManager.Instance.CurrentLevel.GetComponentsInChildren<Collectable>().Where(c => c.collectableType == CollectableType.mapKey).ToList();
+        game.Click(DeckInterface.FightButtonName);
+        game.Engine.RunSeconds(1.5);
+        var search = new DragSearch(game, Aim(game));
+
+        foreach (var key in keys)
+        {
+            var (miss, _, _) = search.Nearest([key.Transform.Position]);
+            Assert.True(miss < MapKeyModel.Reach, $"level {level}: the nearest drag passes {miss} from {key.Name}");
+        }
     }
 
     [Theory]
@@ -92,49 +109,12 @@ public class LevelBattleTests
         return result;
     }
 
-    // Searches the drags for the one whose shot, launched from a deck cannon's muzzle towards the last preview dot as
-    // the volley launches it, passes nearest an enemy cannon's centre; then drags it and releases. The aim's strength
-    // and launch direction are read off the aim itself (strength grows in a straight line with the vertical drag up to
-    // its top; a sideways drag turns the direction by the aim's yaw), and the aim lays the dots for each candidate.
     private static void FireTheBestDrag(PlayedGame game, Projectile aim, List<WeaponController> cannons)
     {
-        var screen = game.Engine.Service<Screen>();
-        var start = new Vector2(screen.Width / 2f, screen.Height * 0.85f);
-        game.Pointer.PointerDown(start);
-        game.Engine.Frame();
-        var (low, straight) = Settle(game, aim, start, 60f);
-        var (high, _) = Settle(game, aim, start, 120f);
-        var (top, _) = Settle(game, aim, start, screen.Height * 0.8f);
-        var perPixel = (high - low) / 60f;
-
-        var targets = cannons.Select(c => c.mainColl!.Transform.TransformPoint(c.mainColl.Center)).ToList();
-        var muzzles = aim.shooters.Select(s => s.firePoints[0].Position).ToList();
-        var best = (Miss: float.MaxValue, Dx: 0f, Dy: 0f);
-        for (var dx = -140f; dx <= 140f; dx += 4f)
-        {
-            var direction = Vector3.Transform(straight, Rotation.Euler(0f, Projectile.CalculateLaunchAngle(dx), 0f));
-            for (var dy = 0f; dy <= 360f; dy += 3f)
-            {
-                var strength = MathF.Min(low + (perPixel * (dy - 60f)), top);
-                aim.CalculateTrajectory(direction, strength);
-                var miss = Miss(aim.trajectoryPoints[^1].Transform.Position, strength, muzzles, targets);
-                if (miss < best.Miss) best = (miss, dx, dy);
-            }
-        }
-        Assert.True(best.Miss < 1f, $"the nearest drag misses every cannon by {best.Miss}");
-        var end = start + new Vector2(best.Dx, -best.Dy);
-        game.Pointer.PointerMove(end);
-        game.Engine.RunSeconds(0.15);
-        game.Pointer.PointerUp(end);
-        game.Engine.Frame();
-    }
-
-    // Holds a straight drag of dy pixels down until the aim's strength settles: the strength and the launch direction.
-    private static (float Strength, Vector3 Direction) Settle(PlayedGame game, Projectile aim, Vector2 start, float dy)
-    {
-        game.Pointer.PointerMove(start - new Vector2(0f, dy));
-        game.Engine.RunSeconds(0.12);
-        return (aim.launchVelocity, aim.launchDirection);
+        var search = new DragSearch(game, aim);
+        var (miss, dx, dy) = search.Nearest([.. cannons.Select(c => c.mainColl!.Transform.TransformPoint(c.mainColl.Center))]);
+        Assert.True(miss < 1f, $"the nearest drag misses every cannon by {miss}");
+        search.Release(dx, dy);
     }
 
     // Drags the boss marker onto the line from the deck cannon's muzzle through the highest enemy cannon and releases:
@@ -165,21 +145,6 @@ public class LevelBattleTests
         Assert.True((marker.Transform.Position - onLine).Length() < 0.05f, "the marker stands on the line to the cannon");
     }
 
-    // How near the nearest shot passes the nearest cannon: each muzzle fires at twice the strength over 10 (mass 1).
-    private static float Miss(Vector3 dot, float strength, List<Vector3> muzzles, List<Vector3> targets)
-    {
-        var gravity = Engine.Current.Service<PhysicsWorld>().Gravity;
-        var miss = float.MaxValue;
-        foreach (var muzzle in muzzles)
-        {
-            var velocity = Vector3.Normalize(dot - muzzle) * (2f * strength / 10f);
-            for (var t = 0f; t < 3f; t += 0.005f)
-            {
-                var at = BallisticPath.PointAt(muzzle, velocity, gravity, t);
-                if (at.Y < BattleWorldContent.SeaLevel) break;
-                foreach (var target in targets) miss = MathF.Min(miss, (at - target).Length());
-            }
-        }
-        return miss;
-    }
+    private static Projectile Aim(PlayedGame game) =>
+        game.Engine.Scenes.AllObjects().Select(go => go.GetComponent<Projectile>()).Single(p => p is { main: true })!;
 }

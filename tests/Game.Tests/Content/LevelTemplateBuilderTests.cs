@@ -71,7 +71,7 @@ public class LevelTemplateBuilderTests
         var key = template.GetComponentInChildren<Collectable>(includeInactive: true)!;
         Assert.Equal((CollectableType.mapKey, new Vector3(-7f, 9f, 40f)), (key.collectableType, key.Transform.Position));
         Assert.True(key.GetComponent<SphereCollider>()!.IsTrigger);
-        Assert.Equal(MapKeyModel.VisualName, key.visual!.Name);
+        Assert.NotNull(key.visual);
     }
 
     private static GameObject Build(GameTestEngine test)

@@ -49,6 +49,22 @@ public class ShippedLevelTests
         });
     }
 
+    // A shot that misses flies on for its lifetime, into the next volley, so the pool must hold two volleys' worth.
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_pool_holds_two_volleys_of_each_enemy_shot_kind_a_level_fires(int index)
+    {
+        using var test = new GameTestEngine();
+        BroadsideContent.Install(test.Engine);
+        var catalogue = EnemyCannonTemplates.Build();
+
+        var shotsPerVolley = LevelFileReader.Read(LevelFile.DefaultResourcesFolder, index).Slots
+            .GroupBy(slot => catalogue[slot.Weapon].enemyBulletIdx)
+            .Select(kind => kind.Sum(slot => catalogue[slot.Weapon].shooter!.firePoints.Length));
+
+        Assert.All(shotsPerVolley, shots => Assert.InRange(2 * shots, 1, PoolTemplates.EnemyShotCopies));
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Every_shipped_level_builds_into_its_template(int index)

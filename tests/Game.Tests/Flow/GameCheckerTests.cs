@@ -92,7 +92,7 @@ public class GameCheckerTests
     [Fact]
     public void BuyingMergingSwitchingHullsAndLosingCannonsInBattleBreakNoRule()
     {
-        using var game = new PlayedGame(development: true);
+        using var game = new PlayedGame("""{"ship3":0}""", development: true);
         game.Click(DeckInterface.BuyButtonName);
         game.Click(DeckInterface.FreeCannonButtonName);
         var starter = Starter(game);
@@ -100,13 +100,13 @@ public class GameCheckerTests
         DragByEye(game, twin.Transform.Position, starter.Transform.Position);
         Assert.Contains(Cannons(game), c => c.itemIdx == 1);
 
-        game.Click(HullChooserContent.OpenButtonName);
-        game.Click(HullChooserContent.HullButtonName(3));
-        game.Click(HullChooserContent.BackButtonName);
+        game.Click(MenuContent.SkinButtonName);
+        game.Click(SkinPanelContent.TileName(3));
+        game.Click(MenuContent.BattleButtonName);
         game.Engine.RunSeconds(1);
-        game.Click(HullChooserContent.OpenButtonName);
-        game.Click(HullChooserContent.HullButtonName(0));
-        game.Click(HullChooserContent.BackButtonName);
+        game.Click(MenuContent.SkinButtonName);
+        game.Click(SkinPanelContent.TileName(0));
+        game.Click(MenuContent.BattleButtonName);
         game.Engine.RunSeconds(1);
 
         foreach (var cannon in Cannons(game))

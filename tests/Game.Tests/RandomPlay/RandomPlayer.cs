@@ -12,7 +12,7 @@ namespace Broadside.Game.Tests.RandomPlay;
 /// <summary>
 /// Plays the real game at random from a seed, as a player would with one finger: buys, takes the free cannon, drags
 /// cannons fast and slow between slots, twins, deck points and the water, holds a cannon while the camera moves, lets
-/// go over a button and presses buttons while the cannon flies home, switches hulls, and quits at any moment to start
+/// go over a button and presses buttons while the cannon flies home, switches hulls, spins the roulette, and quits at any moment to start
 /// again on the same data. The rule checker watches every frame; after each restart the game must give back what it
 /// stored. Every choice comes from the seed and the game's own state, so a seed plays the same run each time.
 /// </summary>
@@ -26,7 +26,7 @@ internal sealed class RandomPlayer
     private const string UnhandledException = "UnhandledException";
 
     private static readonly string[] DeckButtons =
-        [DeckInterface.BuyButtonName, DeckInterface.FightButtonName, DeckInterface.FreeCannonButtonName, HullChooserContent.OpenButtonName];
+        [DeckInterface.BuyButtonName, DeckInterface.FightButtonName, DeckInterface.FreeCannonButtonName, MenuContent.SkinButtonName];
 
     private readonly int seed;
     private readonly string dataDirectory;
@@ -126,8 +126,8 @@ internal sealed class RandomPlayer
 
     private Plan ChoosePlan() => GameStateManager.Instance.state switch
     {
-        GamePlayState.skin => Weighted((5, PickHull), (5, () => ClickIfShown(HullChooserContent.BackButtonName)),
-            (3, () => HoldAcrossCameraMove(HullChooserContent.BackButtonName)), (2, Rest), (1, Tap)),
+        GamePlayState.skin => Weighted((5, PickHull), (3, SpinRoulette), (5, () => ClickIfShown(MenuContent.BattleButtonName)),
+            (3, () => HoldAcrossCameraMove(MenuContent.BattleButtonName)), (2, Rest), (1, Tap)),
         GamePlayState.aim => Weighted((8, VisitHulls), (3, Rest), (2, Tap), (2, PressAndLetGo), (2, Scribble),
             (1, () => ClickIfShown(DeckInterface.BuyButtonName)), (1, () => ClickIfShown(DeckInterface.FightButtonName))),
         _ => Weighted((40, DragCannon), (10, () => ClickIfShown(DeckInterface.BuyButtonName)),
@@ -206,9 +206,9 @@ internal sealed class RandomPlayer
         for (var i = 1; i < moves; i++) yield return Pointer(PointerPlayStep.Move, Vector2.Lerp(from, to, i / (float)moves));
         yield return Pointer(PointerPlayStep.Up, to);
         if (random.Next(2) == 0 && IsShown(button)) yield return Click(button);
-        if (random.Next(2) == 0 && IsShown(HullChooserContent.OpenButtonName))
+        if (random.Next(2) == 0 && IsShown(MenuContent.SkinButtonName))
         {
-            yield return Click(HullChooserContent.OpenButtonName);
+            yield return Click(MenuContent.SkinButtonName);
             foreach (var frames in PickHull()) yield return frames;
         }
         yield return Pause();
@@ -216,19 +216,41 @@ internal sealed class RandomPlayer
 
     private IEnumerable<int> VisitHulls()
     {
-        if (!IsShown(HullChooserContent.OpenButtonName)) yield break;
-        yield return Click(HullChooserContent.OpenButtonName) + random.Next(0, 80);
+        if (!IsShown(MenuContent.SkinButtonName)) yield break;
+        yield return Click(MenuContent.SkinButtonName) + random.Next(0, 80);
         if (random.Next(10) < 7)
         {
             foreach (var frames in PickHull()) yield return frames + random.Next(0, 80);
         }
-        if (random.Next(10) < 9 && IsShown(HullChooserContent.BackButtonName)) yield return Click(HullChooserContent.BackButtonName) + Pause();
+        if (random.Next(10) < 9 && IsShown(MenuContent.BattleButtonName)) yield return Click(MenuContent.BattleButtonName) + Pause();
     }
 
     private IEnumerable<int> PickHull()
     {
-        var button = HullChooserContent.HullButtonName(random.Next(HullLayouts.All.Count));
+        var button = SkinPanelContent.TileName(random.Next(HullLayouts.All.Count));
         if (IsShown(button)) yield return Click(button);
+    }
+
+    // Spins the roulette, then at once, during the spin or after it: spins again, taps a tile, goes back, or waits.
+    private IEnumerable<int> SpinRoulette()
+    {
+        if (!IsShown(SkinPanelContent.RouletteButtonName)) yield break;
+        yield return Click(SkinPanelContent.RouletteButtonName) + random.Next(0, 150);
+        switch (random.Next(4))
+        {
+            case 0:
+                foreach (var frames in ClickIfShown(SkinPanelContent.RouletteButtonName)) yield return frames;
+                break;
+            case 1:
+                foreach (var frames in PickHull()) yield return frames;
+                break;
+            case 2:
+                foreach (var frames in ClickIfShown(MenuContent.BattleButtonName)) yield return frames;
+                break;
+            default:
+                foreach (var frames in Rest()) yield return frames;
+                break;
+        }
     }
 
     private IEnumerable<int> ClickIfShown(string control)

@@ -3,7 +3,7 @@ namespace Broadside.Game.Tests.RandomPlay;
 /// <summary>
 /// The preferences a random run starts from: a fresh install, a deck on the starter hull, another hull with a deck of
 /// its own, a few high cannons on slots the starter hull lacks, or a player past level 30, whose stored cannons below
-/// level 2 come back as level 2.
+/// level 2 come back as level 2; now and then with treasure enough for the hull roulette.
 /// </summary>
 internal static class StartingPrefs
 {
@@ -41,7 +41,8 @@ internal static class StartingPrefs
                 break;
         }
         prefs["totalCoin"] = random.Next(0, 3000);
-        prefs["totalTreasure"] = random.Next(0, 500);
+        // Now and then enough treasure for a roulette or two.
+        prefs["totalTreasure"] = random.Next(4) == 0 ? random.Next(1750, 4000) : random.Next(0, 500);
         prefs["nextItemCost"] = 50 + (27 * random.Next(0, 20));
         return prefs;
     }

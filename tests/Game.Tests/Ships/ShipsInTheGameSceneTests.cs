@@ -40,19 +40,20 @@ public class ShipsInTheGameSceneTests : IDisposable
     }
 
     [Fact]
-    public void In_the_hull_view_the_chooser_puts_a_hull_on_with_the_deck_carried_over_and_back_leads_to_the_deck()
+    public void In_the_hull_view_an_owned_tile_puts_its_hull_on_with_the_deck_carried_over_and_back_leads_to_the_deck()
     {
-        game.Click(HullChooserContent.OpenButtonName);
+        Engine.Preferences.SetInt("ship4", StoredKeys.OwnedHull);
+        game.Click(MenuContent.SkinButtonName);
         Assert.Equal(CameraStage.skin, Movement.cameraStage);
         Assert.Equal(GamePlayState.skin, GameStateManager.Instance.state);
 
-        game.Click(HullChooserContent.HullButtonName(4));
+        game.Click(SkinPanelContent.TileName(4));
         Assert.Same(Hulls.ships[4], Hulls.currentShip);
         var starter = Assert.Single(Engine.Scenes.AllObjects().Select(go => go.GetComponent<MergeItem>()).OfType<MergeItem>(), c => c.IsAlive());
         Assert.Same(Hulls.ships[4].mergeSlots[PlayerShipContent.StarterSlot], starter.mySlot);
         Assert.False(starter.GameObject.ActiveSelf);
 
-        game.Click(HullChooserContent.BackButtonName);
+        game.Click(MenuContent.BattleButtonName);
         Assert.Equal(GamePlayState.merge, GameStateManager.Instance.state);
         Assert.Equal(CameraStage.mergePos, Movement.cameraStage);
         Assert.True(starter.GameObject.ActiveInHierarchy);

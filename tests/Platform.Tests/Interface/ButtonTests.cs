@@ -244,4 +244,20 @@ public sealed class ButtonTests : IDisposable
         Assert.True(ui.Events.Click(label.GameObject));
         Assert.Equal(["ok"], clicks);
     }
+
+    [Fact]
+    public void The_event_system_tells_of_a_click_after_the_button_has_done_its_work_and_of_nothing_else()
+    {
+        ok.AddListener(() => clicks.Add("listener"));
+        ui.Events.ButtonClicked += button => clicks.Add("heard " + button.Name);
+        var nowhere = new Vector2(20, 20);
+
+        ui.Tap(OkPoint);
+        ui.Press(CancelPoint);
+        ui.Release(nowhere);
+        cancel.Interactable = false;
+        ui.Tap(CancelPoint);
+
+        Assert.Equal(["ok", "listener", "heard ok"], clicks);
+    }
 }

@@ -14,6 +14,9 @@ public sealed class ContentBoundKey<TContent>(string name, int defaultValue, int
     /// <summary>The key as it stands in <c>prefs.json</c>.</summary>
     public string Name => name;
 
+    /// <summary>What the key reads while it is absent.</summary>
+    public int Default => defaultValue;
+
     /// <summary>The key with the range that <paramref name="content"/> gives it.</summary>
     public StoredKey For(TContent content) => new(name, defaultValue, lowest, highest(content));
 
