@@ -1,5 +1,6 @@
 using Broadside.Platform;
 using Game.Scripts.Diagnostics;
+using Game.Scripts.Play;
 using Game.Settings;
 
 namespace Broadside.Content;
@@ -10,14 +11,18 @@ public static class BroadsideContent
     /// <summary>The build index of the first scene.</summary>
     public const int FirstSceneIndex = 0;
 
-    /// <summary>Registers every scene and resource of the game with <paramref name="engine"/>; a development build
-    /// also gets the checker of the game's rules, which looks at the game after every frame.</summary>
+    /// <summary>Registers every scene and resource of the game with <paramref name="engine"/>, and the record of the
+    /// levels won and lost; a development build also gets the checker of the game's rules, which looks at the game
+    /// after every frame.</summary>
     public static void Install(Engine engine)
     {
         if (engine.Log.IsDevelopmentBuild) engine.AddService(new GameChecker());
         engine.Scenes.Register(FirstSceneIndex, FirstScene.Name, FirstScene.Build);
         engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         var channels = GameChannels.Install(engine);
+        var results = new LevelResults();
+        engine.AddService(results);
+        results.Listen(channels.OnLevelSuccess, channels.OnLevelFail);
         GameSounds.Install(engine);
         engine.Resources.Register(nameof(GameSettings), () => new GameSettings
         {

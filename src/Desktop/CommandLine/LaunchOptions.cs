@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>Let the built-in player play.</summary>
     public bool Bot { get; init; }
 
+    /// <summary>The attempts the built-in player loses on purpose before it plays to win.</summary>
+    public int BotLosingAttempts { get; init; }
+
     /// <summary>Save the window's last frame as PNG here.</summary>
     public string? ScreenshotFile { get; init; }
 

@@ -13,6 +13,9 @@ namespace Broadside.Desktop.CommandLine;
 /// </remarks>
 public static class LaunchOptionsParser
 {
+    /// <summary>The most attempts the built-in player may be told to lose.</summary>
+    public const int MaxLosingAttempts = 1000;
+
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window." };
     private static readonly Option<string?> DataDir = PathOption("--data-dir", "Directory for preferences and the log.", "directory");
     private static readonly Option<int?> Seed = WholeNumberOption("--seed", "Seed of the shared random source.", int.MinValue, int.MaxValue);
@@ -20,6 +23,8 @@ public static class LaunchOptionsParser
     private static readonly Option<double?> Seconds = SecondsOption("--seconds", "Stop after S seconds of game time.", RunLimit.MaxSeconds);
     private static readonly Option<string?> Script = PathOption("--script", "Play a script of timed input (JSON).", "file");
     private static readonly Option<bool> Bot = new("--bot") { Description = "Let the built-in player play." };
+    private static readonly Option<int?> BotLose = WholeNumberOption("--bot-lose",
+        "With --bot: lose the first N attempts on purpose (fire wide, buy nothing), then play to win.", 0, MaxLosingAttempts);
     private static readonly Option<string?> Screenshot = PathOption("--screenshot", "Save the last frame as PNG (window runs).", "file");
     private static readonly Option<string?> DumpState = PathOption("--dump-state", "Write the state dump (JSON) at the end.", "file");
     private static readonly Option<bool> Dev = new("--dev") { Description = "Development build: extra logging and shortcuts." };
@@ -30,7 +35,7 @@ public static class LaunchOptionsParser
     public static RootCommand CreateCommand()
     {
         var command = new RootCommand("Broadside: a naval battle and merge game.");
-        foreach (var option in new Option[] { Headless, DataDir, Seed, Frames, Seconds, Script, Bot, Screenshot, DumpState, Dev, Demo, Size })
+        foreach (var option in new Option[] { Headless, DataDir, Seed, Frames, Seconds, Script, Bot, BotLose, Screenshot, DumpState, Dev, Demo, Size })
             command.Add(option);
         return command;
     }
@@ -54,6 +59,7 @@ public static class LaunchOptionsParser
             Seconds = result.GetValue(Seconds),
             ScriptFile = result.GetValue(Script),
             Bot = result.GetValue(Bot),
+            BotLosingAttempts = result.GetValue(BotLose) ?? 0,
             ScreenshotFile = result.GetValue(Screenshot),
             DumpStateFile = result.GetValue(DumpState),
             Development = result.GetValue(Dev),
@@ -61,6 +67,8 @@ public static class LaunchOptionsParser
         };
 
         if (FirstDirectoryNamedAsFile(options) is { } option) error = option;
+        else if (result.GetValue(BotLose) is not null && !options.Bot) error = "--bot-lose: needs --bot";
+        else if (options.Bot && options.ScriptFile is not null) error = "--bot: cannot play together with --script";
         else if (options.ScriptFile is { } script && !File.Exists(script)) error = $"--script: file not found: {script}";
         else if (result.GetValue(Size) is { } size)
         {

@@ -1,4 +1,5 @@
 using Broadside.Content;
+using Broadside.Desktop.Bot;
 using Broadside.Desktop.CommandLine;
 using Broadside.Desktop.Haptics;
 using Broadside.Desktop.Scripting;
@@ -162,7 +163,13 @@ public static class GameHost
             input.Source = scripted;
             player = new ScriptPlayer(script, scripted, Path.GetFileName(options.ScriptFile!));
         }
-        if (options.Bot) engine.Log.Message("--bot: this build has no built-in player; running without it.");
+        BotPlayer? bot = null;
+        if (options.Bot)
+        {
+            var botInput = new ScriptedInputSource();
+            input.Source = botInput;
+            bot = new BotPlayer(botInput, new BotOptions { LosingAttempts = options.BotLosingAttempts });
+        }
 
         BroadsideContent.Install(engine);
         engine.Scenes.LoadScene(options.Demo ? DemoScene.BuildIndex : BroadsideContent.FirstSceneIndex);
@@ -170,6 +177,7 @@ public static class GameHost
         while (!limit.IsReached(engine) && !frontEnd.CloseRequested && !stop.IsRaised)
         {
             player?.BeforeFrame(engine);
+            bot?.BeforeFrame(engine);
             engine.Frame();
             frontEnd.Present(engine);
         }

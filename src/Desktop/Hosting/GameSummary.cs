@@ -19,6 +19,7 @@ internal static class GameSummary
         DescribeDeck(engine, summary);
         DescribeAim(engine, summary);
         DescribeShots(engine, summary);
+        DescribeBattle(engine, summary);
         DescribeMaps(engine, summary);
         return summary;
     }
@@ -116,6 +117,35 @@ internal static class GameSummary
                 ["position"] = Rounded(shot.Transform.Position),
             })
             .ToList();
+    }
+
+    // The battle in play as a player sees it: the enemy's intact cannons and blocks, its boats afloat and still to come,
+    // the crew knocked down on each side; and every level won or lost in this run.
+    private static void DescribeBattle(Engine engine, IDictionary<string, object?> summary)
+    {
+        var level = Find<LevelManager>(engine)?.CurrentLevel;
+        var inLevel = level.IsAlive();
+        summary["enemyCannonsAlive"] = inLevel ? level!.GetComponentsInChildren<WeaponController>().Count(static w => w.isEnemy && !w.dead) : null;
+        summary["unitsIntact"] = inLevel
+            ? level!.GetComponentsInChildren<Unit>().Count(static u => u.hp > 0 && !u.CompareTag(GameObject.Untagged))
+            : null;
+        var boats = inLevel ? level!.GetComponentsInChildren<EnemyBoatHitController>() : [];
+        summary["boatsAlive"] = inLevel ? boats.Count(static b => b.boatParent.IsAlive() && b.boatParent.ActiveInHierarchy) : null;
+        summary["boatsToCome"] = inLevel
+            ? level!.GetComponentsInChildren<BoatSpawner>().Sum(static s => Math.Max(0, s.waveDatas.Sum(static w => w.boatCount) - s.GetComponentsInChildren<EnemyBoatHitController>().Count))
+            : null;
+        var crew = engine.Scenes.AllObjects().Select(static go => go.GetComponent<RagdollCtrl>()).Where(static c => c is { IsDestroyed: false, dead: true }).ToList();
+        summary["crewDown"] = new Dictionary<string, object?>
+        {
+            ["player"] = crew.Count(static c => !c!.isEnemy),
+            ["enemy"] = crew.Count(static c => c!.isEnemy),
+        };
+        summary["levelResults"] = engine.GetService<LevelResults>()?.Results.Select(static r => new Dictionary<string, object?>
+        {
+            ["level"] = r.LevelIndex,
+            ["displayingLevel"] = r.DisplayingLevel,
+            ["result"] = r.Outcome == Level.State.Succeed ? "won" : "lost",
+        }).ToList();
     }
 
     // The level map, the key row of the map-key screen and the treasure hunt.

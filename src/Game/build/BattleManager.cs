@@ -42,9 +42,17 @@ public class BattleManager : Singleton<BattleManager>
         if (playerWeapos.Count == 0) LevelManager.Instance.FailCurrentLevel();
     }
 
-    /// <summary>Destroys every cannon registered so far and empties the registry; a hull calls it when it is put on.</summary>
+    /// <summary>Drops a cannon that is being destroyed (a deck rebuild, a merge, the end of its break-up) from the
+    /// living cannons without the defeat check: the registry never lists a cannon that no longer exists.</summary>
+    public void ForgetPlayerWeapon(WeaponController weaponController) => playerWeapos.Remove(weaponController);
+
+    /// <summary>Destroys every cannon registered so far and empties the registry, dropping a pending defeat check; a
+    /// hull calls it when it is put on.</summary>
     public void ResetPlayerWeapons()
     {
+        // The defeat check pending for the old roster goes with it: a hull put on in the hull view rebuilds its cannons
+        // hidden, and they join only when the deck shows again, so the check would find none and lose the level.
+        CancelInvoke(nameof(EndLevel));
         foreach (var weapon in backUpWeapons)
         {
             if (weapon.IsAlive()) Destroy(weapon.GameObject);

@@ -26,6 +26,7 @@ namespace Game.Scripts.Play;
 public class BulletController : CurveCalculator, ITriggerListener
 {
     private const float LaunchScale = 0.1f;
+    private const float ImpulseDivisor = 10f;
     private const float GrowTime = 0.2f;
     private const float Lifetime = 7f;
     private const float BossLifetime = 5f;
@@ -104,6 +105,10 @@ public class BulletController : CurveCalculator, ITriggerListener
         SetSide(GameTags.PlayerBuild, GameTags.Player, GameTags.EnemyBullet);
     }
 
+    /// <summary>The impulse a normal launch of strength <paramref name="launchVelocity"/> gives a shot along the unit
+    /// direction <paramref name="direction"/>.</summary>
+    public static Vector3 LaunchImpulse(Vector3 direction, float launchVelocity) => direction * launchVelocity / ImpulseDivisor;
+
     /// <summary>Launches along a ballistic arc from <paramref name="firepoint"/> toward a world point with a strength.</summary>
     public void Shoot(Vector3 launchDirection, float launchVelocity, Vector3 firepoint)
     {
@@ -114,7 +119,7 @@ public class BulletController : CurveCalculator, ITriggerListener
         Launch(firepoint, Lifetime);
         body.IsKinematic = false;
         dir = Direction(Transform.Position, launchDirection);
-        body.AddForce(dir * launchVelocity / 10f, ForceMode.Impulse);
+        body.AddForce(LaunchImpulse(dir, launchVelocity), ForceMode.Impulse);
         StopAllRoutines();
         StartRoutine(Movement(true));
     }

@@ -14,7 +14,10 @@ namespace Game.Scripts.Play;
 /// </summary>
 public class DragShootTarget : Component
 {
-    private const float UnitsPerPixel = 0.1f;
+    /// <summary>The pixels of drag that move the marker one world unit.</summary>
+    public const float PixelsPerUnit = 10f;
+
+    private const float UnitsPerPixel = 1f / PixelsPerUnit;
     private const float MinX = -28f;
     private const float MaxX = 20f;
     private const float MinY = 0f;

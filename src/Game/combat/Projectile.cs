@@ -137,6 +137,30 @@ public class Projectile : Component
     public static float CalculateLaunchAngle(float mouseY) =>
         mouseY == 0f ? 0f : MathX.Clamp(mouseY / PixelsPerDegree, -MaxAimYaw, MaxAimYaw);
 
+    /// <summary>The sideways drag, pixels, whose target yaw is <paramref name="yaw"/> degrees (within ±45): the inverse
+    /// of <see cref="CalculateLaunchAngle"/>.</summary>
+    public static float HorizontalDragFor(float yaw) => MathX.Clamp(yaw, -MaxAimYaw, MaxAimYaw) * PixelsPerDegree;
+
+    /// <summary>The vertical drag, pixels of the reference screen, whose target strength is <paramref name="strength"/>
+    /// (within 100 … 600): the inverse of <see cref="TargetStrength"/>.</summary>
+    public static float ReferenceDragFor(float strength) =>
+        (MathX.Clamp(strength, BaseStrength, BaseStrength + MaxStrengthMeasure) - BaseStrength) / StrengthPerPixel;
+
+    /// <summary>The strength the smoothing moves towards for a vertical drag of <paramref name="referencePixels"/>
+    /// pixels of the reference screen (up or down alike): 100 plus 0.7 per pixel, at most 600.</summary>
+    public static float TargetStrength(float referencePixels) =>
+        MathF.Min(MathF.Abs(referencePixels) * StrengthPerPixel, MaxStrengthMeasure) + BaseStrength;
+
+    /// <summary>The unit launch direction of the preview for an aim yaw of <paramref name="yaw"/> degrees: 20° above
+    /// the horizontal, turned by the yaw.</summary>
+    public static Vector3 LaunchDirectionFor(float yaw) => Vector3.Transform(Vector3.UnitZ, Rotation.Euler(LaunchPitch, yaw, 0f));
+
+    /// <summary>The speed of the preview's flight for a strength of <paramref name="strength"/>.</summary>
+    public static float PreviewSpeed(float strength) => strength / PreviewSpeedDivisor;
+
+    /// <summary>The strength each cannon of a volley fires with when the aim's strength is <paramref name="strength"/>.</summary>
+    public static float VolleyStrength(float strength) => ShotStrengthFactor * strength;
+
     /// <summary>The vertical drag of this press in pixels of the 1080 × 1920 reference screen, up or down alike.</summary>
     public float GetFixedResolutionAbsDragDistanceY() =>
         MathF.Abs(mousePosition.Y - initialPosition.Y) * Height / Engine.Service<Screen>().Height;
@@ -148,7 +172,7 @@ public class Projectile : Component
         if (!launchPoint.IsAlive()) return;
         var origin = launchPoint.Position;
         var gravity = Engine.Service<PhysicsWorld>().Gravity;
-        var velocity = direction * (strength / PreviewSpeedDivisor);
+        var velocity = direction * PreviewSpeed(strength);
         // A divisor below one would lay the dots at infinity; it counts as one.
         var step = maxPredictionTime / Math.Max(numberOfPoints, 1);
         for (var i = 0; i < trajectoryPoints.Length; i++)
@@ -267,7 +291,7 @@ public class Projectile : Component
         launchVelocity += (absHighestValue + BaseStrength - launchVelocity) * StrengthShare;
         // Half-way along the shorter arc.
         launchAngle += MathX.DeltaAngle(launchAngle, angleRaw) * AngleShare;
-        launchDirection = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(LaunchPitch, launchAngle, 0f));
+        launchDirection = LaunchDirectionFor(launchAngle);
         CalculateTrajectory(launchDirection, launchVelocity);
     }
 
@@ -363,7 +387,7 @@ public class Projectile : Component
                     }
                 }
                 if (boss) cannon.ShootBoss(bossAim);
-                else cannon.Shoot(AimPoint(), ShotStrengthFactor * launchVelocity, 0);
+                else cannon.Shoot(AimPoint(), VolleyStrength(launchVelocity), 0);
             }
             yield return CannonSpacing;
         }

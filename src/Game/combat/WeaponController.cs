@@ -127,6 +127,14 @@ public class WeaponController : Component
         BattleManager.Instance.RegisterPlayerWeapon(this);
     }
 
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (isEnemy) return;
+        // Looked up, not reached through the service accessor, which would make a registry while the scene is torn down.
+        EngineObject.FindFirstObjectByType<BattleManager>(includeInactive: true)?.ForgetPlayerWeapon(this);
+    }
+
     // A player's cannon leaves the volley and its slot; the slot's stored level stays for the next attempt.
     private void LeaveDeck()
     {

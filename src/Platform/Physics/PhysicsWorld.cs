@@ -28,6 +28,10 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
 
+    /// <summary>The equal substeps one <see cref="Simulate"/> call is solved in: a body's velocity takes each
+    /// substep's gravity before the body moves, so a free flight runs half a substep's gravity below the closed-form arc.</summary>
+    public const int SubstepsPerStep = SimulationWorld.Substeps;
+
     private readonly Registry<Rigidbody> rigidbodies = new();
     private readonly Registry<Collider> colliders = new();
     private readonly Registry<Body2D> planarBodies = new();

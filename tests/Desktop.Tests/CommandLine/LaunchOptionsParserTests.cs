@@ -26,6 +26,8 @@ public sealed class LaunchOptionsParserTests : IDisposable
     [InlineData(new[] { "--script", " " }, "--script: must name a file, got ' '")]
     [InlineData(new[] { "--dump-state", "" }, "--dump-state: must name a file, got ''")]
     [InlineData(new[] { "--size", "12x9000" }, "--size: expected WxH with each side 64..8192, got '12x9000'")]
+    [InlineData(new[] { "--bot", "--bot-lose", "-1" }, "--bot-lose: must be a whole number from 0 to 1000, got '-1'")]
+    [InlineData(new[] { "--bot-lose", "2" }, "--bot-lose: needs --bot")]
     public void ABadValueIsRefusedWithTheOptionTheRuleAndTheValue(string[] arguments, string expected)
     {
         Assert.Equal(expected, ErrorOf(arguments));
@@ -53,6 +55,22 @@ public sealed class LaunchOptionsParserTests : IDisposable
     public void AFileThatIsADirectoryIsRefusedBeforeTheRun(string option)
     {
         Assert.Equal($"{option}: is a directory, not a file: {folder}", ErrorOf([option, folder]));
+    }
+
+    [Fact]
+    public void TheBotTakesTheAttemptsItLosesOnPurpose()
+    {
+        Assert.Equal(new LaunchOptions { Bot = true, BotLosingAttempts = 2 }, Parse("--bot", "--bot-lose", "2"));
+        Assert.Equal(new LaunchOptions { Bot = true }, Parse("--bot"));
+    }
+
+    [Fact]
+    public void TheBotDoesNotPlayOverAScript()
+    {
+        var script = Path.Combine(folder, "steps.json");
+        File.WriteAllText(script, "[]");
+
+        Assert.Equal("--bot: cannot play together with --script", ErrorOf(["--bot", "--script", script]));
     }
 
     [Fact]

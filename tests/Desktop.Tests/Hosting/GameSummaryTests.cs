@@ -161,6 +161,65 @@ public sealed class GameSummaryTests : IDisposable
     }
 
     [Fact]
+    public void The_summary_counts_the_battle_in_play_as_a_player_sees_it()
+    {
+        Open();
+        var before = BattleCounts(GameSummary.Describe(engine));
+        var level = LevelManager.Instance.CurrentLevel!.Transform;
+        Part<WeaponController>(level, w => w.isEnemy = true);
+        Part<WeaponController>(level, w => (w.isEnemy, w.dead) = (true, true));
+        Part<WeaponController>(level, _ => { });
+        Part<Unit>(level, u => (u.hp, u.GameObject.Tag) = (10, GameTags.EnemyBuild));
+        Part<Unit>(level, u => (u.hp, u.GameObject.Tag) = (10, GameObject.Untagged));
+        Part<Unit>(level, u => (u.hp, u.GameObject.Tag) = (0, GameTags.EnemyBuild));
+        var spawner = Part<BoatSpawner>(level, s => s.waveDatas = [new BoatWaveData { boatCount = 2 }, new BoatWaveData { boatCount = 3 }]);
+        Part<EnemyBoatHitController>(spawner.Transform, b => b.boatParent = new GameObject("Body", b.Transform));
+        Part<EnemyBoatHitController>(spawner.Transform, b => (b.boatParent = new GameObject("Body", b.Transform)).SetActive(false));
+        Part<RagdollCtrl>(level, c => (c.isEnemy, c.dead) = (true, true));
+        Part<RagdollCtrl>(level, c => c.isEnemy = true);
+        Part<RagdollCtrl>(null, c => c.dead = true);
+
+        var after = BattleCounts(GameSummary.Describe(engine));
+
+        // Added: one intact enemy cannon, one intact unit, one boat afloat of the five the waves send, one crew figure
+        // down on each side.
+        Assert.Equal([1, 1, 1, 3, 1, 1], after.Zip(before, static (a, b) => a - b));
+    }
+
+    private static int[] BattleCounts(IReadOnlyDictionary<string, object?> summary)
+    {
+        var crew = Assert.IsType<Dictionary<string, object?>>(summary["crewDown"]);
+        return [(int)summary["enemyCannonsAlive"]!, (int)summary["unitsIntact"]!, (int)summary["boatsAlive"]!, (int)summary["boatsToCome"]!,
+            (int)crew["player"]!, (int)crew["enemy"]!];
+    }
+
+    [Fact]
+    public void The_summary_lists_every_level_won_or_lost_in_the_run()
+    {
+        Open();
+        Assert.Empty(Assert.IsType<List<Dictionary<string, object?>>>(GameSummary.Describe(engine)["levelResults"]));
+        LevelManager.Instance.FailCurrentLevel();
+        LevelManager.Instance.RestartCurrentLevel();
+        engine.Frame();
+        LevelManager.Instance.SuccessCurrentLevel();
+        LevelManager.Instance.LoadNextLevel();
+        engine.Frame();
+
+        var results = Assert.IsType<List<Dictionary<string, object?>>>(GameSummary.Describe(engine)["levelResults"]);
+
+        Assert.Equal([(0, 0, "lost"), (0, 0, "won")], results.Select(r => ((int)r["level"]!, (int)r["displayingLevel"]!, (string)r["result"]!)));
+    }
+
+    private static T Part<T>(Transform? parent, Action<T> setUp) where T : Component, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: false);
+        var part = go.AddComponent<T>();
+        setUp(part);
+        return part;
+    }
+
+    [Fact]
     public void The_summary_describes_the_map_the_key_row_and_the_hunt()
     {
         Open(("CurrentLevelIndex", 2));

@@ -38,6 +38,31 @@ public class GameCheckerTests
             game.Engine.Frame();
             LevelManager.Instance.CurrentLevel!.state = Level.State.Failed;
         }),
+        ["a cannon broken in battle stays in the player's registry"] = (GameInvariant.RegistriesHoldLiveObjects, _ =>
+        {
+            var broken = new GameObject("BrokenCannon").AddComponent<WeaponController>();
+            broken.dead = true;
+            BattleManager.Instance.playerWeapos.Add(broken);
+        }),
+        ["an enemy cannon outside the level in play joins the enemy's registry"] = (GameInvariant.RegistriesHoldLiveObjects, _ =>
+        {
+            var stray = new GameObject("StrayEnemyCannon").AddComponent<WeaponController>();
+            stray.isEnemy = true;
+            EnemyManager.Instance.enemies.Add(stray);
+        }),
+        ["a crew figure of a removed level stays in the enemy's registry"] = (GameInvariant.RegistriesHoldLiveObjects, _ =>
+        {
+            var crew = new GameObject("OldCrew").AddComponent<RagdollCtrl>();
+            EnemyManager.Instance.ragdollCtrls.Add(crew);
+            EngineObject.DestroyImmediate(crew.GameObject);
+        }),
+        ["a won level is won again"] = (GameInvariant.LevelEndsOnce, _ =>
+        {
+            LevelManager.Instance.SuccessCurrentLevel();
+            LevelManager.Instance.SuccessCurrentLevel();
+        }),
+        ["a shot of the pool is destroyed"] = (GameInvariant.ShotsAddUp, _ => EngineObject.DestroyImmediate(ObjectPooler.Instance.pooledBullets[0].GameObject)),
+        ["a shot is made outside the pool"] = (GameInvariant.ShotsAddUp, _ => EngineObject.Instantiate(ObjectPooler.Instance.pooledBullets[0].GameObject)),
     };
 
     public static TheoryData<string> FaultNames => new(Faults.Keys);

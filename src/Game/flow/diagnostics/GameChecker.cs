@@ -5,7 +5,7 @@ namespace Game.Scripts.Diagnostics;
 /// <summary>
 /// Checks the game's rules (<see cref="GameInvariant"/>) at the end of every frame, after the deferred destructions,
 /// and the stored deck once more at quit: the deck's slots and cannons, the slot records, the deck's value, the wallet,
-/// the hulls and the level states. Each distinct violation is logged once, as an error naming its rule. Development
+/// the hulls, the level states and ends, the battle's registries and the shot pool. Each distinct violation is logged once, as an error naming its rule. Development
 /// builds and tests add it; it only looks, and changes nothing in the game.
 /// </summary>
 public sealed class GameChecker : EngineService
@@ -34,7 +34,8 @@ public sealed class GameChecker : EngineService
     {
         seen = new GameObservation(Engine);
         report = new ViolationReport(Engine);
-        checks = [new SlotOccupancyCheck(), storedDeck, ledger, new WalletCheck(), new HullCheck(), new LevelStateCheck()];
+        checks = [new SlotOccupancyCheck(), storedDeck, ledger, new WalletCheck(), new HullCheck(), new LevelStateCheck(),
+            new RegistryCheck(), new LevelEndCheck(), new ShotPoolCheck()];
     }
 
     /// <inheritdoc />

@@ -29,4 +29,16 @@ public enum GameInvariant
 
     /// <summary>A level only moves forward: not loaded, loaded, started, then won or lost, and never from one end to the other.</summary>
     LevelStatesInOrder,
+
+    /// <summary>The battle's registries hold only live objects of the battle in play: the player's weapon registry
+    /// only intact cannons; the enemy's registry only intact cannons and crew of the current level; and every boat
+    /// afloat belongs to the current level.</summary>
+    RegistriesHoldLiveObjects,
+
+    /// <summary>A level is won or lost at most once per attempt.</summary>
+    LevelEndsOnce,
+
+    /// <summary>For each kind of shot, the shots in flight and those back in the pool add up to the pool's size: no
+    /// shot is lost, destroyed or made outside the pool.</summary>
+    ShotsAddUp,
 }

@@ -21,6 +21,11 @@ internal sealed class GameObservation(Engine engine)
     private MergeSlotsController? board;
     private GoldManager? wallet;
     private LevelManager? levels;
+    private BattleManager? battle;
+    private EnemyManager? enemy;
+    private ObjectPooler? pooler;
+    private readonly List<BulletController> shots = [];
+    private readonly List<EnemyBoatHitController> boats = [];
 
     /// <summary>The player's merge board, once the scenes hold one.</summary>
     public MergeSlotsController? Board => board;
@@ -31,6 +36,24 @@ internal sealed class GameObservation(Engine engine)
     public GoldManager? Wallet => wallet;
 
     public LevelManager? Levels => levels;
+
+    /// <summary>The player's weapon registry.</summary>
+    public BattleManager? Battle => battle;
+
+    /// <summary>The enemy's registry.</summary>
+    public EnemyManager? Enemy => enemy;
+
+    /// <summary>The object pools.</summary>
+    public ObjectPooler? Pooler => pooler;
+
+    /// <summary>The ends of the levels announced in this run, when the run keeps them.</summary>
+    public IReadOnlyList<LevelResult>? Results => engine.GetService<LevelResults>()?.Results;
+
+    /// <summary>Every shot standing at the root of the scenes, where the pool makes them.</summary>
+    public IReadOnlyList<BulletController> ShotsInScenes => shots;
+
+    /// <summary>Every enemy boat afloat in the scenes.</summary>
+    public IReadOnlyList<EnemyBoatHitController> Boats => boats;
 
     /// <summary>Every living cannon that is not lost in battle.</summary>
     public IReadOnlyList<MergeItem> Cannons => standing;
@@ -54,7 +77,11 @@ internal sealed class GameObservation(Engine engine)
         if (!board.IsAlive()) board = EngineObject.FindFirstObjectByType<MergeSlotsController>(includeInactive: true);
         if (!wallet.IsAlive()) wallet = EngineObject.FindFirstObjectByType<GoldManager>(includeInactive: true);
         if (!levels.IsAlive()) levels = EngineObject.FindFirstObjectByType<LevelManager>(includeInactive: true);
+        if (!battle.IsAlive()) battle = EngineObject.FindFirstObjectByType<BattleManager>(includeInactive: true);
+        if (!enemy.IsAlive()) enemy = EngineObject.FindFirstObjectByType<EnemyManager>(includeInactive: true);
+        if (!pooler.IsAlive()) pooler = EngineObject.FindFirstObjectByType<ObjectPooler>(includeInactive: true);
         GatherCannons();
+        GatherBattle();
         GatherSlotNumbers();
     }
 
@@ -125,6 +152,27 @@ internal sealed class GameObservation(Engine engine)
             var unbound = CannonStates.IsUnbound(cannon);
             HasUnboundCannon |= unbound;
             if (unbound || CannonStates.IsMoving(cannon)) IsDeckSettled = false;
+        }
+    }
+
+    private void GatherBattle()
+    {
+        shots.Clear();
+        var scenes = engine.Scenes.OpenScenes;
+        for (var i = 0; i < scenes.Count; i++) AddRootShots(scenes[i].RootObjects);
+        AddRootShots(engine.Scenes.KeptScene.RootObjects);
+        boats.Clear();
+        foreach (var go in engine.Scenes.AllObjects())
+        {
+            if (go.GetComponent<EnemyBoatHitController>() is { } boat && boat.boatParent.IsAlive() && boat.boatParent.ActiveInHierarchy) boats.Add(boat);
+        }
+    }
+
+    private void AddRootShots(IReadOnlyList<GameObject> roots)
+    {
+        for (var r = 0; r < roots.Count; r++)
+        {
+            if (roots[r].GetComponent<BulletController>() is { } shot && shot.IsAlive()) shots.Add(shot);
         }
     }
 

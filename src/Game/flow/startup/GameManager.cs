@@ -11,8 +11,10 @@ namespace Tessel.Managers;
 /// </summary>
 public class GameManager : Singleton<GameManager>
 {
+    /// <summary>The time each physics step advances the physics world by, seconds, whatever the step's own length.</summary>
+    public const float PhysicsStep = 0.032f;
+
     private const float LoadingCoverDelay = 1.5f;
-    private const float PhysicsStep = 0.032f;
 
     private float _defaultTimeScale;
 
