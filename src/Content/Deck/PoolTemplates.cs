@@ -40,8 +40,19 @@ public static class PoolTemplates
     /// <summary>The radius of a shot's trigger sphere.</summary>
     public const float ShotRadius = 0.5f;
 
-    /// <summary>The size of a shot's blast area, a box around the shot.</summary>
+    /// <summary>The size of a player's shot's blast area, a box around the shot.</summary>
     public static readonly Vector3 BlastSize = new(4f, 4f, 4f);
+
+    /// <summary>
+    /// The size of an enemy shot's blast area. The enemy fires flat at the middle of the player's hull, so its shots
+    /// strike the hull's side below the deck: the blast rises up the side and sweeps the deck across the whole beam, a
+    /// section 24 long, so the cannons standing there are hurt (see <see cref="EnemyBlastCentre"/>).
+    /// </summary>
+    public static readonly Vector3 EnemyBlastSize = new(24f, 14f, 28f);
+
+    /// <summary>Where an enemy shot's blast area is centred, in the shot's own frame: above the shot and ahead of it.
+    /// A shot strikes nose down by about 17 degrees, so this lies over the middle of the deck.</summary>
+    public static readonly Vector3 EnemyBlastCentre = new(0f, 8f, 8f);
 
     /// <summary>The first shot kind of the enemy's cannons; the player's kinds are the cannon levels below it.</summary>
     public const int FirstEnemyShotKind = 20;
@@ -88,12 +99,12 @@ public static class PoolTemplates
         var lines = new List<BulletPoolItem>();
         for (var kind = 0; kind < CannonTemplates.LevelCount; kind++)
         {
-            var shot = Shot(kind, 0.5f + (0.04f * kind), material, PlayerShotMass, PlayerShotDamage(kind));
+            var shot = Shot(kind, 0.5f + (0.04f * kind), material, PlayerShotMass, PlayerShotDamage(kind), BlastSize, Vector3.Zero);
             lines.Add(new BulletPoolItem { amountToPool = PlayerShotCopies, objectToPool = shot });
         }
         for (var kind = FirstEnemyShotKind; kind < FirstEnemyShotKind + EnemyShotKinds; kind++)
         {
-            var shot = Shot(kind, 0.6f, enemyMaterial, EnemyShotMass, EnemyShotDamage(kind));
+            var shot = Shot(kind, 0.6f, enemyMaterial, EnemyShotMass, EnemyShotDamage(kind), EnemyBlastSize, EnemyBlastCentre);
             lines.Add(new BulletPoolItem { amountToPool = EnemyShotCopies, objectToPool = shot });
         }
         return lines;
@@ -106,7 +117,7 @@ public static class PoolTemplates
         new ObjectPoolItem { amountToPool = TreasureFlightCopies, coinToPool = TreasureFlight(), isUI = true },
     ];
 
-    private static BulletController Shot(int kind, float size, Material material, float mass, int damage)
+    private static BulletController Shot(int kind, float size, Material material, float mass, int damage, Vector3 blastSize, Vector3 blastCentre)
     {
         var root = GameObject.CreateTemplate($"Shot{kind}");
         var ball = MeshParts.Part(root.Transform, "Ball", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(size), material);
@@ -123,7 +134,7 @@ public static class PoolTemplates
         shot.damage = damage;
         shot.bulletVisuals = [ball];
         shot.isSuddenDestroy = true;
-        shot.explode = Blast(root.Transform, damage, BlastSize);
+        shot.explode = Blast(root.Transform, damage, blastSize, blastCentre);
         shot.hitParticle = HitEffect(root.Transform);
         root.SetActive(false);
         return shot;
@@ -133,11 +144,12 @@ public static class PoolTemplates
     /// A blast area "Blast" under <paramref name="owner"/>: a trigger box of <paramref name="size"/>, off until the
     /// owner strikes. A shot's blast has the tags it hurts set at each launch.
     /// </summary>
-    internal static ExplodeEnvironment Blast(Transform owner, int damage, Vector3 size)
+    internal static ExplodeEnvironment Blast(Transform owner, int damage, Vector3 size, Vector3 centre = default)
     {
         var area = new GameObject("Blast", owner);
         var box = area.AddComponent<BoxCollider>();
         box.Size = size;
+        box.Center = centre;
         box.IsTrigger = true;
         box.Enabled = false;
         var blast = area.AddComponent<ExplodeEnvironment>();

@@ -29,7 +29,7 @@ public class BotPlayTests
     [Fact]
     public void On_a_boss_level_the_bot_carries_the_marker_onto_the_boss_and_wins()
     {
-        using var run = new BotRun(prefsFile: """{ "CurrentLevelIndex": 4, "DisplayingLevel": 4, "firstTime": 1, "ms1": 3, "ms4": 3 }""");
+        using var run = new BotRun(prefsFile: """{ "CurrentLevelIndex": 4, "DisplayingLevel": 4, "firstTime": 1, "ms0": 6, "ms1": 6, "ms2": 6, "ms3": 6, "ms4": 6, "ms5": 6 }""");
 
         Assert.True(run.PlayUntil(() => InPlay()?.state == Level.State.Succeed, 300), $"after {run.Player.Volleys} attacks the level is {InPlay()?.state}");
 
@@ -38,20 +38,18 @@ public class BotPlayTests
         Assert.Empty(run.Checker.Violations);
     }
 
-    // On today's levels the enemy's reply does not reach the deck, so the test breaks the player's cannons itself, as
-    // the reply's blasts would, once the bot has fired wide a few times; the bot retries through the failure panel.
+    // Firing wide, the bot leaves the enemy's cannon unhurt while the enemy's replies break the player's cannons; the
+    // bot then retries through the failure panel and wins.
     [Fact]
     public void Losing_on_purpose_the_bot_fires_wide_then_retries_the_level_and_wins_it()
     {
         using var run = new BotRun(new BotOptions { LosingAttempts = 1 });
-        Assert.True(run.PlayUntil(() => run.Player.Volleys >= 3 && InPlay()?.state == Level.State.Started, 120));
+        Assert.True(run.PlayUntil(() => run.Player.Volleys >= 1 && InPlay()?.state == Level.State.Started, 120));
         var enemyCannons = InPlay()!.GetComponentsInChildren<WeaponController>().Where(static w => w.isEnemy).ToList();
         Assert.NotEmpty(enemyCannons);
         var unhurt = enemyCannons.Select(static w => w.hp).ToList();
-        Assert.True(run.PlayUntil(() => run.Player.Volleys >= 5, 60));
+        Assert.True(run.PlayUntil(() => InPlay()?.state == Level.State.Failed, 400), $"after {run.Player.Volleys} volleys the level is {InPlay()?.state}");
         Assert.Equal(unhurt, enemyCannons.Select(static w => w.hp));
-        foreach (var cannon in BattleManager.Instance.playerWeapos.ToList()) cannon.Damage(10_000);
-        Assert.True(run.PlayUntil(() => InPlay()?.state == Level.State.Failed, 5));
         var lost = InPlay();
 
         Assert.True(run.PlayUntil(() => InPlay() != lost && InPlay()?.state == Level.State.Succeed, 300), $"the retry ended {InPlay()?.state}");
