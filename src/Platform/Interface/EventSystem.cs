@@ -4,8 +4,9 @@ using Broadside.Platform.Input;
 namespace Broadside.Platform.Interface;
 
 /// <summary>
-/// Brings the primary pointer to the interface: each frame, in the pointer phase, it lays the canvases out, finds the
-/// top-most raycast-target graphic under the pointer (on canvases whose <see cref="GraphicRaycaster"/> is on), and
+/// Brings the primary pointer to the interface: each frame, in the pointer phase, it finds, in the draw list the
+/// canvases laid out at the end of the frame before (what the player sees), the top-most raycast-target graphic under
+/// the pointer (on canvases whose <see cref="GraphicRaycaster"/> is on), and
 /// works the control at or above it: hover, press, drag and click.
 /// </summary>
 /// <remarks>
@@ -40,16 +41,7 @@ public sealed class EventSystem : EngineService, IPointerCover
 
     /// <summary>The top-most raycast-target graphic at <paramref name="screenPoint"/> on a canvas that takes the pointer,
     /// or null.</summary>
-    public Graphic? Raycast(Vector2 screenPoint)
-    {
-        var items = canvases.BuildDrawList();
-        for (var i = items.Count - 1; i >= 0; i--)
-        {
-            var item = items[i];
-            if (item.Hittable && item.HitRect.Contains(screenPoint)) return item.Graphic;
-        }
-        return null;
-    }
+    public Graphic? Raycast(Vector2 screenPoint) => TopmostIn(canvases.BuildDrawList(), screenPoint);
 
     /// <summary>True when a press at <paramref name="screenPoint"/> would land on the interface rather than the world:
     /// it hits a raycast-target graphic, or a drop-down list is open.</summary>
@@ -58,13 +50,9 @@ public sealed class EventSystem : EngineService, IPointerCover
     /// <summary><see cref="IsPointerOverInterface(Vector2)"/> at the primary pointer's position.</summary>
     public bool IsPointerOverInterface() => CurrentPointer is { } pointer && IsPointerOverInterface(pointer.Position);
 
-    /// <summary>Lays the canvases out for the screen and tells whether a press at <paramref name="screenPoint"/> lands
-    /// on the interface (<see cref="IsPointerOverInterface(Vector2)"/>).</summary>
-    public bool Covers(Vector2 screenPoint)
-    {
-        canvases.Layout();
-        return IsPointerOverInterface(screenPoint);
-    }
+    /// <summary>Tells whether a press at <paramref name="screenPoint"/> lands on the interface as the frame's draw list
+    /// has it: a drop-down list is open, or the press hits a raycast-target graphic.</summary>
+    public bool Covers(Vector2 screenPoint) => canvases.OpenDropdown is not null || HitAt(screenPoint) is not null;
 
     /// <summary>
     /// Taps the pointer at the centre of <paramref name="target"/>'s rectangle: a press and a release there, through the
@@ -103,7 +91,6 @@ public sealed class EventSystem : EngineService, IPointerCover
     /// <inheritdoc />
     protected internal override void OnPointerPhase()
     {
-        canvases.Layout();
         if (CurrentPointer is not { } pointer) return;
         var position = pointer.Position;
         UpdateHover(position);
@@ -166,7 +153,7 @@ public sealed class EventSystem : EngineService, IPointerCover
     /// <summary>The nearest enabled control at or above the top-most graphic at <paramref name="position"/>.</summary>
     private Selectable? ControlAt(Vector2 position)
     {
-        var graphic = Raycast(position);
+        var graphic = HitAt(position);
         for (var t = graphic?.Transform; t is not null; t = t.Parent)
         {
             var components = t.GameObject.Components;
@@ -174,6 +161,19 @@ public sealed class EventSystem : EngineService, IPointerCover
             {
                 if (components[i] is Selectable { IsActiveAndEnabled: true } control) return control;
             }
+        }
+        return null;
+    }
+
+    // The frame's hit test: the list the canvases laid out last (what the player sees), unless it went stale.
+    private Graphic? HitAt(Vector2 position) => TopmostIn(canvases.HitTestList(), position);
+
+    private static Graphic? TopmostIn(IReadOnlyList<InterfaceDrawItem> items, Vector2 screenPoint)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.Hittable && item.HitRect.Contains(screenPoint)) return item.Graphic;
         }
         return null;
     }
