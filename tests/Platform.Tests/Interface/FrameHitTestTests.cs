@@ -32,10 +32,10 @@ public sealed class FrameHitTestTests : IDisposable
         cover.Enabled = false;
         var button = ui.Button("ok", clicks, parent: panel.Transform);
         var point = ui.FromCentre(Vector2.Zero);
-        Hide(how, panel, cover, button);
+        Set(how, shown: false, panel, cover, button);
         ui.Engine.Frame();
 
-        Show(how, panel, cover, button);
+        Set(how, shown: true, panel, cover, button);
         ui.Tap(point);
 
         Assert.Equal(["ok"], clicks);
@@ -91,44 +91,31 @@ public sealed class FrameHitTestTests : IDisposable
         AssertClose(badge.RectTransform.ScreenRect, item.Rect);
     }
 
-    private static void Hide(string how, Canvas panel, Canvas cover, Button button)
+    // Puts the button out of the pointer's reach, or back within it, in the named way.
+    private void Set(string how, bool shown, Canvas panel, Canvas cover, Button button)
     {
         var image = button.GetComponent<Image>()!;
         var rect = button.GetComponent<RectTransform>()!;
         switch (how)
         {
-            case "object activated": button.GameObject.SetActive(false); break;
-            case "graphic enabled": image.Enabled = false; break;
-            case "raycast target set": image.RaycastTarget = false; break;
-            case "ray caster enabled": panel.GetComponent<GraphicRaycaster>()!.Enabled = false; break;
-            case "canvas enabled": panel.Enabled = false; break;
+            case "object activated": button.GameObject.SetActive(shown); break;
+            case "graphic enabled": image.Enabled = shown; break;
+            case "raycast target set": image.RaycastTarget = shown; break;
+            case "ray caster enabled": panel.GetComponent<GraphicRaycaster>()!.Enabled = shown; break;
+            case "canvas enabled": panel.Enabled = shown; break;
+            case "canvas raised over a cover" when shown: panel.SortOrder = 3; break;
             case "canvas raised over a cover": cover.Enabled = true; break;
+            case "rectangle grown under the pointer" when shown: rect.SizeDelta = new Vector2(400); break;
             case "rectangle grown under the pointer":
                 rect.SizeDelta = new Vector2(10);
                 rect.AnchoredPosition = new Vector2(100, 0);
                 break;
+            case "screen resized" when shown: ui.Screen.SetSize(1080, 1920); break;
             case "screen resized":
                 // Pinned to the bottom-left corner, the button reaches the point only once the canvas scale is 1.
                 rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
                 rect.AnchoredPosition = new Vector2(270, 480);
                 break;
-            default: throw new ArgumentOutOfRangeException(nameof(how), how, null);
-        }
-    }
-
-    private void Show(string how, Canvas panel, Canvas cover, Button button)
-    {
-        var image = button.GetComponent<Image>()!;
-        switch (how)
-        {
-            case "object activated": button.GameObject.SetActive(true); break;
-            case "graphic enabled": image.Enabled = true; break;
-            case "raycast target set": image.RaycastTarget = true; break;
-            case "ray caster enabled": panel.GetComponent<GraphicRaycaster>()!.Enabled = true; break;
-            case "canvas enabled": panel.Enabled = true; break;
-            case "canvas raised over a cover": panel.SortOrder = 3; break;
-            case "rectangle grown under the pointer": button.GetComponent<RectTransform>()!.SizeDelta = new Vector2(400); break;
-            case "screen resized": ui.Screen.SetSize(1080, 1920); break;
             default: throw new ArgumentOutOfRangeException(nameof(how), how, null);
         }
     }
