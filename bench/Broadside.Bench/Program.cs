@@ -11,6 +11,7 @@ internal static class Program
         ["core"] = CoreBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
+        ["interface"] = InterfaceBenchmark.Run,
     };
 
     private static int Main(string[] args)

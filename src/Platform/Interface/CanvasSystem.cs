@@ -15,7 +15,7 @@ namespace Broadside.Platform.Interface;
 /// everything below a disabled canvas are left out. The pointer meets the same entries in the reverse order.</para>
 /// <para>One walk per canvas does the whole work, whatever the nesting: each element is placed in its parent's
 /// rectangle, and its size, world matrix and scale come from its parent's, computed just before. A change that adds,
-/// removes or reshapes what the list holds (a canvas, graphic, control or element enabled or disabled, a rectangle
+/// removes or reshapes what the list holds (a canvas, graphic, control, ray caster or element enabled or disabled, a rectangle
 /// reshaped, a canvas re-sorted, a list opened, the screen resized) marks the list stale, and the next hit test lays
 /// the canvases out again before it looks.</para>
 /// </remarks>
@@ -128,7 +128,7 @@ public sealed class CanvasSystem : EngineService
         var go = canvas.GameObject;
         var rect = canvas.RectTransform;
         var transform = canvas.Transform;
-        var root = new LaidOutParent(transform.LocalToWorldMatrix, transform.LossyScale, rect, rect.Size, Placed: true);
+        var root = new LaidOutParent(transform.LocalToWorldMatrix, transform.LossyScale, rect, rect.Size, Placed: true, FirstControlOn(go));
         var shown = canvas.IsActiveAndEnabled;
         var raycast = HasRaycaster(go);
         if (shown) AddGraphics(go, root, raycast);
@@ -140,6 +140,7 @@ public sealed class CanvasSystem : EngineService
     {
         var components = go.Components;
         RectTransform? rect = null;
+        Selectable? control = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -151,6 +152,9 @@ public sealed class CanvasSystem : EngineService
                     shown = nested.IsActiveAndEnabled;
                     raycast = HasRaycaster(go);
                     break;
+                case Selectable { IsActiveAndEnabled: true } enabled:
+                    control ??= enabled;
+                    break;
             }
         }
 
@@ -159,8 +163,8 @@ public sealed class CanvasSystem : EngineService
         var size = rect?.SizeWithin(parent.Rect is null ? Vector2.Zero : parent.Size) ?? Vector2.Zero;
         var transform = go.Transform;
         var laidOut = shown
-            ? new LaidOutParent(LocalMatrix(transform) * parent.World, parent.Scale * transform.LocalScale, rect, size, placed)
-            : new LaidOutParent(default, default, rect, size, placed);
+            ? new LaidOutParent(LocalMatrix(transform) * parent.World, parent.Scale * transform.LocalScale, rect, size, placed, control ?? parent.Control)
+            : new LaidOutParent(default, default, rect, size, placed, null);
         if (shown) AddGraphics(go, laidOut, raycast);
         LayOutChildren(go, laidOut, shown, raycast);
     }
@@ -187,11 +191,11 @@ public sealed class CanvasSystem : EngineService
             var size = at.Size * new Vector2(at.Scale.X, at.Scale.Y);
             var position = at.World.Translation;
             var screen = new Rect(new Vector2(position.X, position.Y) - (rect.Pivot * size), size);
-            items.Add(Describe(graphic, raycast, screen, at.Scale.Y));
+            items.Add(Describe(graphic, raycast, screen, at.Scale.Y, at.Control));
         }
     }
 
-    private static InterfaceDrawItem Describe(Graphic graphic, bool raycast, Rect rect, float pixelsPerUnit)
+    private static InterfaceDrawItem Describe(Graphic graphic, bool raycast, Rect rect, float pixelsPerUnit, Selectable? receiver)
     {
         var control = graphic.Control is { IsActiveAndEnabled: true } linked ? linked : null;
         var common = new InterfaceDrawItem
@@ -206,18 +210,39 @@ public sealed class CanvasSystem : EngineService
             Graphic = graphic,
             Selectable = control,
             State = control?.State ?? SelectableState.Normal,
+            Receiver = receiver,
         };
         return graphic.Describe(common);
     }
 
-    // The same product the transform's local-to-world matrix is made of, one level of it.
-    private static Matrix4x4 LocalMatrix(Transform transform) =>
-        Matrix4x4.CreateScale(transform.LocalScale) * Matrix4x4.CreateFromQuaternion(transform.LocalRotation) *
-        Matrix4x4.CreateTranslation(transform.LocalPosition);
+    // One level of the transform's local-to-world matrix, scale x rotation x translation, built without the two
+    // products: the rotation's rows scaled, then the translation row.
+    private static Matrix4x4 LocalMatrix(Transform transform)
+    {
+        var matrix = Matrix4x4.CreateFromQuaternion(transform.LocalRotation);
+        var scale = transform.LocalScale;
+        matrix.X *= scale.X;
+        matrix.Y *= scale.Y;
+        matrix.Z *= scale.Z;
+        matrix.Translation = transform.LocalPosition;
+        return matrix;
+    }
+
+    private static Selectable? FirstControlOn(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Selectable { IsActiveAndEnabled: true } control) return control;
+        }
+        return null;
+    }
 
     private static bool HasRaycaster(GameObject go) => go.GetComponent<GraphicRaycaster>() is { IsActiveAndEnabled: true };
 
     /// <summary>What an object's children are laid out in: its world matrix and scale, its rectangle (null when it
-    /// has none) and that rectangle's size, and whether it was placed by the layout, so its children are too.</summary>
-    private readonly record struct LaidOutParent(Matrix4x4 World, Vector3 Scale, RectTransform? Rect, Vector2 Size, bool Placed);
+    /// has none) and that rectangle's size, whether it was placed by the layout, so its children are too, and the
+    /// nearest enabled control at or above it, which receives the pointer on what they show.</summary>
+    private readonly record struct LaidOutParent(
+        Matrix4x4 World, Vector3 Scale, RectTransform? Rect, Vector2 Size, bool Placed, Selectable? Control);
 }

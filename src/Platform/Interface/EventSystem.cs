@@ -41,7 +41,7 @@ public sealed class EventSystem : EngineService, IPointerCover
 
     /// <summary>The top-most raycast-target graphic at <paramref name="screenPoint"/> on a canvas that takes the pointer,
     /// or null.</summary>
-    public Graphic? Raycast(Vector2 screenPoint) => TopmostIn(canvases.BuildDrawList(), screenPoint);
+    public Graphic? Raycast(Vector2 screenPoint) => GraphicAt(canvases.BuildDrawList(), screenPoint);
 
     /// <summary>True when a press at <paramref name="screenPoint"/> would land on the interface rather than the world:
     /// it hits a raycast-target graphic, or a drop-down list is open.</summary>
@@ -153,28 +153,27 @@ public sealed class EventSystem : EngineService, IPointerCover
     /// <summary>The nearest enabled control at or above the top-most graphic at <paramref name="position"/>.</summary>
     private Selectable? ControlAt(Vector2 position)
     {
-        var graphic = HitAt(position);
-        for (var t = graphic?.Transform; t is not null; t = t.Parent)
-        {
-            var components = t.GameObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Selectable { IsActiveAndEnabled: true } control) return control;
-            }
-        }
-        return null;
+        var items = canvases.HitTestList();
+        var index = TopmostIn(items, position);
+        return index < 0 ? null : items[index].Receiver;
     }
 
     // The frame's hit test: the list the canvases laid out last (what the player sees), unless it went stale.
-    private Graphic? HitAt(Vector2 position) => TopmostIn(canvases.HitTestList(), position);
+    private Graphic? HitAt(Vector2 position) => GraphicAt(canvases.HitTestList(), position);
 
-    private static Graphic? TopmostIn(IReadOnlyList<InterfaceDrawItem> items, Vector2 screenPoint)
+    private static Graphic? GraphicAt(IReadOnlyList<InterfaceDrawItem> items, Vector2 screenPoint)
+    {
+        var index = TopmostIn(items, screenPoint);
+        return index < 0 ? null : items[index].Graphic;
+    }
+
+    private static int TopmostIn(IReadOnlyList<InterfaceDrawItem> items, Vector2 screenPoint)
     {
         for (var i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
-            if (item.Hittable && item.HitRect.Contains(screenPoint)) return item.Graphic;
+            if (item.Hittable && item.HitRect.Contains(screenPoint)) return i;
         }
-        return null;
+        return -1;
     }
 }

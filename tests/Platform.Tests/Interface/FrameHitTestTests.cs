@@ -54,6 +54,19 @@ public sealed class FrameHitTestTests : IDisposable
     }
 
     [Fact]
+    public void A_press_on_a_control_disabled_between_frames_goes_to_the_control_above_it()
+    {
+        var outer = ui.Button("outer", clicks);
+        var inner = ui.Button("inner", clicks, parent: outer.Transform);
+        ui.Engine.Frame();
+
+        inner.Enabled = false;
+        ui.Tap(ui.FromCentre(Vector2.Zero));
+
+        Assert.Equal(["outer"], clicks);
+    }
+
+    [Fact]
     public void Each_entry_of_a_deep_chain_has_the_rectangle_its_element_reports()
     {
         var parent = ui.Canvas.Transform;
