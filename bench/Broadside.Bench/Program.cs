@@ -12,6 +12,7 @@ internal static class Program
         ["physics"] = PhysicsBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["interface"] = InterfaceBenchmark.Run,
+        ["timers"] = TimersBenchmark.Run,
     };
 
     private static int Main(string[] args)
