@@ -68,10 +68,10 @@ internal static class InterfaceBenchmark
             ratios.Add(engine / baseline);
         }
 
-        var result = new Result(Median(engineMs), bytes);
+        var result = new Result(Statistics.Median(engineMs), bytes);
         var shape = nested ? "nested" : "side by side";
         Console.WriteLine($"  {count} {shape,-13} engine {result.EngineMs:F4} ms/frame ({1000 * result.EngineMs / count:F3} us per element), " +
-                          $"plain {Median(plainMs):F4} ms/frame, ratio {Median(ratios):F2} (rounds: {string.Join(", ", ratios.Select(r => r.ToString("F2")))})");
+                          $"plain {Statistics.Median(plainMs):F4} ms/frame, ratio {Statistics.Median(ratios):F2} (rounds: {string.Join(", ", ratios.Select(r => r.ToString("F2")))})");
         return result;
     }
 
@@ -80,12 +80,6 @@ internal static class InterfaceBenchmark
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < Frames; i++) frame();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / Frames;
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
     private readonly record struct Result(double EngineMs, double BytesPerFrame);

@@ -56,10 +56,10 @@ internal static class TimersBenchmark
             engineBytes = Math.Max(engineBytes, ours.BytesPerFrame);
             plainBytes = Math.Max(plainBytes, floor.BytesPerFrame);
         }
-        var own = Median(engineUs) - Median(plainUs);
+        var own = Statistics.Median(engineUs) - Statistics.Median(plainUs);
         if (rounds > 1)
         {
-            Console.WriteLine($"  {Name(kind),-18} {count,6:N0}: engine {Median(engineUs):F3} us per timer, plain {Median(plainUs):F3}, " +
+            Console.WriteLine($"  {Name(kind),-18} {count,6:N0}: engine {Statistics.Median(engineUs):F3} us per timer, plain {Statistics.Median(plainUs):F3}, " +
                               $"beyond plain {own:F3} us; {engineBytes:F1} B/frame, plain {plainBytes:F1} B/frame");
         }
         return own;
@@ -113,12 +113,6 @@ internal static class TimersBenchmark
     }
 
     private static string Name(TimerKind kind) => kind == TimerKind.Destruction ? "timed destruction" : "delayed call";
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
 
     private enum TimerKind
     {
