@@ -13,6 +13,8 @@ internal static class Program
         ["render"] = RenderBenchmark.Run,
         ["interface"] = InterfaceBenchmark.Run,
         ["timers"] = TimersBenchmark.Run,
+        ["hitches"] = HitchBenchmark.Run,
+        ["startup"] = StartupBenchmark.Run,
     };
 
     private static int Main(string[] args)
