@@ -15,6 +15,7 @@ internal static class Program
         ["timers"] = TimersBenchmark.Run,
         ["hitches"] = HitchBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
+        ["window-bytes"] = WindowBytesBenchmark.Run,
     };
 
     private static int Main(string[] args)
