@@ -12,6 +12,11 @@ internal static class Program
         ["physics"] = PhysicsBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["transforms"] = TransformBenchmark.Run,
+        ["interface"] = InterfaceBenchmark.Run,
+        ["timers"] = TimersBenchmark.Run,
+        ["hitches"] = HitchBenchmark.Run,
+        ["startup"] = StartupBenchmark.Run,
+        ["window-bytes"] = WindowBytesBenchmark.Run,
     };
 
     private static int Main(string[] args)

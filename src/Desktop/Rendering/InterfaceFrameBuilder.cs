@@ -21,7 +21,7 @@ internal static class InterfaceFrameBuilder
         }
 
         var mapping = CanvasMapping.Of(engine);
-        var items = canvases.BuildDrawList();
+        var items = canvases.DrawList;
         for (var i = 0; i < items.Count; i++)
         {
             Add(list, items[i], mapping);

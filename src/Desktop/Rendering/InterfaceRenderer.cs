@@ -11,10 +11,13 @@ namespace Broadside.Desktop.Rendering;
 /// </summary>
 internal sealed class InterfaceRenderer
 {
+    private const int MaxKeptLayouts = 64;
+
     private readonly SpriteLibrary _sprites;
     private readonly InterfaceFont _font;
     private readonly (Rectangle Source, Rectangle Destination)[] _pieces = new (Rectangle, Rectangle)[NineSlice.PieceCount];
     private readonly Vector2[] _wedge = new Vector2[FillGeometry.MaxRadialPoints];
+    private readonly Dictionary<(string Text, float Width, float PixelSize, float Scale), IReadOnlyList<string>> _lines = [];
 
     /// <summary>Draws images with the sprites of <paramref name="sprites"/> and text in <paramref name="font"/>.</summary>
     public InterfaceRenderer(SpriteLibrary sprites, InterfaceFont font)
@@ -152,11 +155,23 @@ internal sealed class InterfaceRenderer
         }
 
         var width = command.WrapsLines ? command.Rect.Width : float.PositiveInfinity;
-        var lines = TextLayout.Lines(command.Text, width, line => _font.Measure(line, pixelSize).X / mapping.Scale);
+        var lines = LinesOf(command.Text, width, pixelSize, mapping.Scale);
         for (var i = 0; i < lines.Count; i++)
         {
             DrawLine(command, lines[i], i, lines.Count, pixelSize, color, mapping);
         }
+    }
+
+    // A label shows the same text frame after frame: its lines are broken once, and kept while the text, the width
+    // and the size stay; the cache is emptied when it has seen too many to keep.
+    private IReadOnlyList<string> LinesOf(string text, float width, float pixelSize, float scale)
+    {
+        var key = (text, width, pixelSize, scale);
+        if (_lines.TryGetValue(key, out var lines)) return lines;
+        if (_lines.Count >= MaxKeptLayouts) _lines.Clear();
+        lines = TextLayout.Lines(text, width, line => _font.Measure(line, pixelSize).X / scale);
+        _lines.Add(key, lines);
+        return lines;
     }
 
     private void DrawLine(in InterfaceCommand command, string line, int index, int count, float pixelSize, Color color, CanvasMapping mapping)

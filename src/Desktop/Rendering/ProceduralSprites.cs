@@ -61,23 +61,18 @@ internal static class ProceduralSprites
     private static readonly Vector4 DarkGold = Rgb(0.78f, 0.5f, 0.05f);
     private static readonly Vector4 PaleGold = Rgb(1f, 0.9f, 0.5f);
 
-    /// <summary>Paints every sprite.</summary>
-    public static IEnumerable<SpritePixels> CreateAll()
+    /// <summary>Paints every sprite, in this order. Each painting stands alone, so they are painted side by side on
+    /// the thread pool: the window opens that much sooner.</summary>
+    public static IReadOnlyList<SpritePixels> CreateAll()
     {
-        yield return CreatePanel();
-        yield return CreateCircle();
-        yield return CreateCoin();
-        yield return CreateChest();
-        yield return CreateKey();
-        yield return CreateGear();
-        yield return CreateSpeaker();
-        yield return CreateVibration();
-        yield return CreateMap();
-        yield return CreateLock();
-        yield return CreateClose();
-        yield return CreateCheck();
-        yield return CreateStar();
-        yield return CreateFrame();
+        Func<SpritePixels>[] painters =
+        [
+            CreatePanel, CreateCircle, CreateCoin, CreateChest, CreateKey, CreateGear, CreateSpeaker, CreateVibration,
+            CreateMap, CreateLock, CreateClose, CreateCheck, CreateStar, CreateFrame,
+        ];
+        var painted = new SpritePixels[painters.Length];
+        Parallel.For(0, painters.Length, i => painted[i] = painters[i]());
+        return painted;
     }
 
     private static SpritePixels CreatePanel()

@@ -44,7 +44,7 @@ public sealed class Engine : IDisposable
 
     private readonly List<EngineService> services = [];
     private readonly List<EngineObject> deferredDestructions = [];
-    private readonly List<(EngineObject Target, double Due)> timedDestructions = [];
+    private readonly TimedDestructions timedDestructions = new();
     private readonly PreferencesStore? preferences;
     private int callingService = -1;
     private bool quit;
@@ -256,7 +256,7 @@ public sealed class Engine : IDisposable
         if (!target.IsAlive()) return;
         // Refused at the call: deferred, the failure would surface at the end of the frame, far from its cause.
         if (target is Transform) throw new InvalidOperationException("A transform cannot be destroyed on its own; destroy its object.");
-        if (delay > 0) timedDestructions.Add((target, Time.GameTimeExact + delay));
+        if (delay > 0) timedDestructions.Add(target, Time.GameTimeExact + delay);
         else deferredDestructions.Add(target);
     }
 
@@ -336,13 +336,7 @@ public sealed class Engine : IDisposable
 
     private void RunDestructions()
     {
-        for (var i = 0; i < timedDestructions.Count; i++)
-        {
-            var (target, due) = timedDestructions[i];
-            if (!Time.HasReached(due, realTime: false)) continue;
-            deferredDestructions.Add(target);
-            timedDestructions.RemoveAt(i--);
-        }
+        timedDestructions.TakeDue(Time, deferredDestructions);
         for (var i = 0; i < deferredDestructions.Count; i++) DestroyImmediate(deferredDestructions[i]);
         deferredDestructions.Clear();
     }

@@ -22,10 +22,19 @@ namespace Broadside.Platform.Interface;
 /// </remarks>
 public sealed class Canvas : Component
 {
+    [Serialized] private int sortOrder;
+
     /// <summary>The draw order among top-most canvases: higher draws later, over lower ones; equal orders draw in the
     /// order the canvases were enabled.</summary>
-    [field: Serialized]
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            Engine.GetService<CanvasSystem>()?.Invalidate();
+        }
+    }
 
     /// <summary>True when no canvas lies above this one.</summary>
     public bool IsRootCanvas => Transform.Parent is null || RootOf(Transform.Parent) is null;
@@ -72,6 +81,13 @@ public sealed class Canvas : Component
     /// <summary>Fits a top-most canvas to the screen, then lays out every element below it.</summary>
     internal void Layout()
     {
+        FitToScreen();
+        RectTransform.RefreshChildren();
+    }
+
+    /// <summary>Fits a top-most canvas to the screen: its rectangle, position and scale.</summary>
+    internal void FitToScreen()
+    {
         var rect = RectTransform;
         var mapping = Mapping;
         var scale = mapping.Scale;
@@ -80,7 +96,6 @@ public sealed class Canvas : Component
         Transform.Position = new Vector3(mapping.ScreenSize * rect.Pivot, 0f);
         Transform.Rotation = Quaternion.Identity;
         Transform.LocalScale = new Vector3(scale / parentScale.X, scale / parentScale.Y, 1f / parentScale.Z);
-        rect.RefreshChildren();
     }
 
     internal static bool IsRootCanvasObject(GameObject go) => go.GetComponent<Canvas>() is { IsRootCanvas: true };

@@ -4,8 +4,9 @@ using Broadside.Platform.Input;
 namespace Broadside.Platform.Interface;
 
 /// <summary>
-/// Brings the primary pointer to the interface: each frame, in the pointer phase, it lays the canvases out, finds the
-/// top-most raycast-target graphic under the pointer (on canvases whose <see cref="GraphicRaycaster"/> is on), and
+/// Brings the primary pointer to the interface: each frame, in the pointer phase, it finds, in the draw list the
+/// canvases laid out at the end of the frame before (what the player sees), the top-most raycast-target graphic under
+/// the pointer (on canvases whose <see cref="GraphicRaycaster"/> is on), and
 /// works the control at or above it: hover, press, drag and click.
 /// </summary>
 /// <remarks>
@@ -43,16 +44,7 @@ public sealed class EventSystem : EngineService, IPointerCover
 
     /// <summary>The top-most raycast-target graphic at <paramref name="screenPoint"/> on a canvas that takes the pointer,
     /// or null.</summary>
-    public Graphic? Raycast(Vector2 screenPoint)
-    {
-        var items = canvases.BuildDrawList();
-        for (var i = items.Count - 1; i >= 0; i--)
-        {
-            var item = items[i];
-            if (item.Hittable && item.HitRect.Contains(screenPoint)) return item.Graphic;
-        }
-        return null;
-    }
+    public Graphic? Raycast(Vector2 screenPoint) => GraphicAt(canvases.BuildDrawList(), screenPoint);
 
     /// <summary>True when a press at <paramref name="screenPoint"/> would land on the interface rather than the world:
     /// it hits a raycast-target graphic, or a drop-down list is open.</summary>
@@ -61,13 +53,9 @@ public sealed class EventSystem : EngineService, IPointerCover
     /// <summary><see cref="IsPointerOverInterface(Vector2)"/> at the primary pointer's position.</summary>
     public bool IsPointerOverInterface() => CurrentPointer is { } pointer && IsPointerOverInterface(pointer.Position);
 
-    /// <summary>Lays the canvases out for the screen and tells whether a press at <paramref name="screenPoint"/> lands
-    /// on the interface (<see cref="IsPointerOverInterface(Vector2)"/>).</summary>
-    public bool Covers(Vector2 screenPoint)
-    {
-        canvases.Layout();
-        return IsPointerOverInterface(screenPoint);
-    }
+    /// <summary>Tells whether a press at <paramref name="screenPoint"/> lands on the interface as the frame's draw list
+    /// has it: a drop-down list is open, or the press hits a raycast-target graphic.</summary>
+    public bool Covers(Vector2 screenPoint) => canvases.OpenDropdown is not null || HitAt(screenPoint) is not null;
 
     /// <summary>
     /// Taps the pointer at the centre of <paramref name="target"/>'s rectangle: a press and a release there, through the
@@ -106,7 +94,6 @@ public sealed class EventSystem : EngineService, IPointerCover
     /// <inheritdoc />
     protected internal override void OnPointerPhase()
     {
-        canvases.Layout();
         if (CurrentPointer is not { } pointer) return;
         var position = pointer.Position;
         UpdateHover(position);
@@ -171,15 +158,27 @@ public sealed class EventSystem : EngineService, IPointerCover
     /// <summary>The nearest enabled control at or above the top-most graphic at <paramref name="position"/>.</summary>
     private Selectable? ControlAt(Vector2 position)
     {
-        var graphic = Raycast(position);
-        for (var t = graphic?.Transform; t is not null; t = t.Parent)
+        var items = canvases.HitTestList();
+        var index = TopmostIn(items, position);
+        return index < 0 ? null : items[index].Receiver;
+    }
+
+    // The frame's hit test: the list the canvases laid out last (what the player sees), unless it went stale.
+    private Graphic? HitAt(Vector2 position) => GraphicAt(canvases.HitTestList(), position);
+
+    private static Graphic? GraphicAt(IReadOnlyList<InterfaceDrawItem> items, Vector2 screenPoint)
+    {
+        var index = TopmostIn(items, screenPoint);
+        return index < 0 ? null : items[index].Graphic;
+    }
+
+    private static int TopmostIn(IReadOnlyList<InterfaceDrawItem> items, Vector2 screenPoint)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
         {
-            var components = t.GameObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Selectable { IsActiveAndEnabled: true } control) return control;
-            }
+            var item = items[i];
+            if (item.Hittable && item.HitRect.Contains(screenPoint)) return i;
         }
-        return null;
+        return -1;
     }
 }

@@ -9,5 +9,12 @@ namespace Broadside.Platform.Interface;
 public sealed class GraphicRaycaster : Component
 {
     /// <inheritdoc />
-    protected internal override void OnEnable() => Engine.Service<EventSystem>();
+    protected internal override void OnEnable()
+    {
+        Engine.Service<EventSystem>();
+        Engine.GetService<CanvasSystem>()?.Invalidate();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Engine.GetService<CanvasSystem>()?.Invalidate();
 }

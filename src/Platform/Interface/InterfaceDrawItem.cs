@@ -58,4 +58,7 @@ public readonly struct InterfaceDrawItem
 
     /// <summary>True when the pointer can hit this entry: a raycast-target graphic on a canvas whose ray caster is on.</summary>
     internal bool Hittable { get; init; }
+
+    /// <summary>The nearest enabled control at or above the graphic, which a hit on this entry goes to, or null.</summary>
+    internal Selectable? Receiver { get; init; }
 }

@@ -125,7 +125,14 @@ public sealed class RectTransform : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => Sync();
+    protected internal override void OnEnable()
+    {
+        Sync();
+        Engine.GetService<CanvasSystem>()?.Invalidate();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Engine.GetService<CanvasSystem>()?.Invalidate();
 
     /// <summary>Lays this element out in a parent of the given size and pivot, then its children below it.</summary>
     internal void RefreshTree(Vector2 parentSize, Vector2 parentPivot)
@@ -155,7 +162,8 @@ public sealed class RectTransform : Component
         }
     }
 
-    private Vector2 SizeWithin(Vector2 parentSize) => (parentSize * (anchorMax - anchorMin)) + sizeDelta;
+    /// <summary>The element's size in a parent of <paramref name="parentSize"/>.</summary>
+    internal Vector2 SizeWithin(Vector2 parentSize) => (parentSize * (anchorMax - anchorMin)) + sizeDelta;
 
     private Vector2 ParentSize() => ParentRect?.Size ?? Vector2.Zero;
 
@@ -172,8 +180,8 @@ public sealed class RectTransform : Component
         else Place(parent.Size, parent.pivot);
     }
 
-    // Keeps the anchored position while the anchor point moves.
-    private void Place(Vector2 parentSize, Vector2 parentPivot)
+    /// <summary>Moves the element so it keeps its anchored position in a parent of the given size and pivot.</summary>
+    internal void Place(Vector2 parentSize, Vector2 parentPivot)
     {
         if (Canvas.IsRootCanvasObject(GameObject)) return;
         var offset = AnchorOffsetIn(parentSize, parentPivot);
@@ -189,6 +197,7 @@ public sealed class RectTransform : Component
         var position = AnchoredPosition;
         field = value;
         Reshape(position);
+        Engine.GetService<CanvasSystem>()?.Invalidate();
     }
 
     private void Reshape(Vector2 anchoredPosition)

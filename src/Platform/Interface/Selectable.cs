@@ -94,11 +94,16 @@ public abstract class Selectable : Component
     protected internal override void OnCreate() => RectTransform.Of(GameObject);
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => Link();
+    protected internal override void OnEnable()
+    {
+        Link();
+        Engine.GetService<CanvasSystem>()?.Invalidate();
+    }
 
     /// <inheritdoc />
     protected internal override void OnDisable()
     {
+        Engine.GetService<CanvasSystem>()?.Invalidate();
         Unlink();
         IsHovered = false;
         IsHeld = false;

@@ -16,4 +16,7 @@ internal sealed class DelayedCall
     public int ScheduledFrame { get; set; }
 
     public bool IsCancelled { get; set; }
+
+    /// <summary>True while the call waits in the scheduler's queue (not while it is being run).</summary>
+    public bool IsQueued { get; set; }
 }

@@ -5,10 +5,22 @@ namespace Broadside.Platform.Routines;
 /// first frame after the one that scheduled them whose game time has reached their due time.
 /// A call outlives the disabling of its component and ends with its destruction.
 /// </summary>
+/// <remarks>
+/// The calls wait in a priority queue by due time, so a frame costs only the calls that fall due in it, however many
+/// wait. Each component's calls are also listed by owner, for cancelling and asking; a cancelled call stays in the
+/// queue, marked, until it comes up or the queue is rebuilt without the cancelled ones once they are most of it.
+/// </remarks>
 internal sealed class DelayedCallScheduler(Engine engine)
 {
-    private readonly List<DelayedCall> pending = [];
+    // Below this many cancelled calls in the queue, rebuilding it costs more than leaving them to come up.
+    private const int CancelledWorthRebuilding = 64;
+
+    private readonly PriorityQueue<DelayedCall, DueOrder> queue = new();
+    private readonly Dictionary<Component, List<DelayedCall>> byOwner = new(ReferenceEqualityComparer.Instance);
     private readonly List<DelayedCall> dueBatch = [];
+    private readonly List<(DelayedCall Call, DueOrder Order)> heldBack = [];
+    private long sequence;
+    private int cancelledInQueue;
 
     public void Schedule(Component owner, string methodName, float delay, float repeatRate)
     {
@@ -18,7 +30,7 @@ internal sealed class DelayedCallScheduler(Engine engine)
             engine.Log.Error($"Delayed call '{owner.GetType().Name}.{methodName}' not scheduled: no parameterless method of that name.");
             return;
         }
-        Insert(new DelayedCall
+        var delayed = new DelayedCall
         {
             Owner = owner,
             MethodName = methodName,
@@ -26,25 +38,33 @@ internal sealed class DelayedCallScheduler(Engine engine)
             DueTime = engine.Time.GameTimeExact + Math.Max(0f, delay),
             RepeatRate = repeatRate,
             ScheduledFrame = engine.Time.FrameCount,
-        });
+        };
+        if (!byOwner.TryGetValue(owner, out var calls)) byOwner[owner] = calls = [];
+        calls.Add(delayed);
+        Enqueue(delayed);
     }
 
     public void CancelAll(Component owner, string? methodName)
     {
-        for (var i = pending.Count - 1; i >= 0; i--)
+        if (!byOwner.TryGetValue(owner, out var calls)) return;
+        for (var i = calls.Count - 1; i >= 0; i--)
         {
-            var call = pending[i];
-            if (call.Owner != owner || (methodName is not null && call.MethodName != methodName)) continue;
+            var call = calls[i];
+            if (methodName is not null && call.MethodName != methodName) continue;
             call.IsCancelled = true;
-            pending.RemoveAt(i);
+            if (call.IsQueued) cancelledInQueue++;
+            calls.RemoveAt(i);
         }
+        if (calls.Count == 0) byOwner.Remove(owner);
+        if (cancelledInQueue >= CancelledWorthRebuilding && cancelledInQueue * 2 > queue.Count) RebuildWithoutCancelled();
     }
 
     public bool IsPending(Component owner, string? methodName)
     {
-        foreach (var call in pending)
+        if (!byOwner.TryGetValue(owner, out var calls)) return false;
+        foreach (var call in calls)
         {
-            if (call.Owner == owner && (methodName is null || call.MethodName == methodName)) return true;
+            if (methodName is null || call.MethodName == methodName) return true;
         }
         return false;
     }
@@ -53,32 +73,76 @@ internal sealed class DelayedCallScheduler(Engine engine)
     public void RunDue()
     {
         var time = engine.Time;
-        for (var i = 0; i < pending.Count && time.HasReached(pending[i].DueTime, realTime: false); i++)
+        while (queue.TryPeek(out var call, out var order) && time.HasReached(order.DueTime, realTime: false))
         {
-            if (pending[i].ScheduledFrame < time.FrameCount) dueBatch.Add(pending[i]);
+            queue.Dequeue();
+            call.IsQueued = false;
+            if (call.IsCancelled)
+            {
+                cancelledInQueue--;
+                continue;
+            }
+            // Scheduled during this frame: due, but it waits for the next frame, in its place.
+            if (call.ScheduledFrame >= time.FrameCount) heldBack.Add((call, order));
+            else dueBatch.Add(call);
         }
+        foreach (var (call, order) in heldBack)
+        {
+            call.IsQueued = true;
+            queue.Enqueue(call, order);
+        }
+        heldBack.Clear();
         if (dueBatch.Count == 0) return;
-        foreach (var call in dueBatch) pending.Remove(call);
+
         foreach (var call in dueBatch)
         {
-            if (call.IsCancelled || call.Owner.IsDestroyed) continue;
+            if (call.IsCancelled) continue;
+            if (call.Owner.IsDestroyed)
+            {
+                Forget(call);
+                continue;
+            }
             if (call.RepeatRate > 0)
             {
                 // Due within the tolerance of this frame counts as due at it, so rounding never adds up over repeats.
                 if (Math.Abs(time.GameTimeExact - call.DueTime) < Time.DueTolerance) call.DueTime = time.GameTimeExact;
                 call.DueTime += call.RepeatRate;
                 call.ScheduledFrame = time.FrameCount;
-                Insert(call);
+                Enqueue(call);
+            }
+            else
+            {
+                Forget(call);
             }
             call.Call(call.Owner);
         }
         dueBatch.Clear();
     }
 
-    private void Insert(DelayedCall call)
+    private void Enqueue(DelayedCall call)
     {
-        var index = pending.Count;
-        while (index > 0 && pending[index - 1].DueTime > call.DueTime) index--;
-        pending.Insert(index, call);
+        call.IsQueued = true;
+        queue.Enqueue(call, new DueOrder(call.DueTime, sequence++));
+    }
+
+    // A call that ran for the last time, or whose owner is gone, leaves its owner's list.
+    private void Forget(DelayedCall call)
+    {
+        if (!byOwner.TryGetValue(call.Owner, out var calls)) return;
+        calls.Remove(call);
+        if (calls.Count == 0) byOwner.Remove(call.Owner);
+    }
+
+    private void RebuildWithoutCancelled()
+    {
+        var live = new List<(DelayedCall, DueOrder)>(queue.Count - cancelledInQueue);
+        foreach (var (call, order) in queue.UnorderedItems)
+        {
+            if (call.IsCancelled) call.IsQueued = false;
+            else live.Add((call, order));
+        }
+        queue.Clear();
+        queue.EnqueueRange(live);
+        cancelledInQueue = 0;
     }
 }

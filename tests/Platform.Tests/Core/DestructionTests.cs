@@ -125,6 +125,41 @@ public sealed class DestructionTests : IDisposable
     }
 
     [Fact]
+    public void Many_delayed_destructions_each_happen_on_the_frame_their_own_delay_reaches()
+    {
+        // Delays of a frame count and a half, shuffled, so no due time sits on a frame boundary.
+        var frames = Enumerable.Range(0, 300).Select(i => (i * 37) % 200).ToArray();
+        var victims = frames.Select(k => new GameObject($"victim {k}")).ToArray();
+        engine.Frame();
+        for (var i = 0; i < victims.Length; i++) EngineObject.Destroy(victims[i], (frames[i] + 0.5f) / 60f);
+
+        var destroyedAt = new int[victims.Length];
+        for (var frame = 2; frame <= 205; frame++)
+        {
+            engine.Frame();
+            for (var i = 0; i < victims.Length; i++)
+            {
+                if (destroyedAt[i] == 0 && !victims[i].IsAlive()) destroyedAt[i] = frame;
+            }
+        }
+
+        Assert.Equal(frames.Select(k => k + 2), destroyedAt);
+    }
+
+    [Fact]
+    public void Delayed_destructions_due_in_one_frame_happen_in_the_order_they_were_asked_for()
+    {
+        var names = new[] { "late", "early", "middle" };
+        var delays = new[] { 3.4f / 60f, 3.1f / 60f, 3.2f / 60f };
+        for (var i = 0; i < names.Length; i++) EngineObject.Destroy(new GameObject(names[i]).AddComponent<Recorder>().GameObject, delays[i]);
+        log.Drain();
+
+        engine.RunFrames(5);
+
+        Assert.Equal(["late.OnDestroy", "early.OnDestroy", "middle.OnDestroy"], log.Drain("OnDestroy"));
+    }
+
+    [Fact]
     public void A_component_that_was_never_created_is_destroyed_without_calls()
     {
         var go = new GameObject("sleeper");

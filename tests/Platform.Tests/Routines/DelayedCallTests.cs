@@ -64,10 +64,13 @@ public sealed class DelayedCallTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 1799).Select(k => 1 + 6 * k), caller.frames);
     }
 
-    [Fact]
-    public void CancelInvoke_cancels_every_call_or_those_of_one_method()
+    // Hundreds of cancelled calls are more than the queue keeps waiting: it is rebuilt without them.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(500)]
+    public void CancelInvoke_cancels_every_call_or_those_of_one_method(int pings)
     {
-        caller.Invoke(nameof(Caller.Ping), 0.1f);
+        for (var i = 0; i < pings; i++) caller.Invoke(nameof(Caller.Ping), 0.1f + (i * 0.0001f));
         caller.InvokeRepeating("Secret", 0.1f, 0.1f);
 
         caller.CancelInvoke(nameof(Caller.Ping));
@@ -93,6 +96,31 @@ public sealed class DelayedCallTests : IDisposable
 
         Assert.Equal(2, caller.frames.Count);
         Assert.False(caller.IsInvoking());
+    }
+
+    [Fact]
+    public void Many_calls_each_run_on_the_frame_their_own_delay_reaches_and_then_are_no_longer_pending()
+    {
+        // Delays of a frame count and a half, shuffled, so no due time sits on a frame boundary.
+        var frames = Enumerable.Range(0, 300).Select(i => (i * 37) % 200).ToArray();
+        var callers = frames.Select(k => new GameObject($"caller {k}").AddComponent<Caller>()).ToArray();
+        for (var i = 0; i < callers.Length; i++) callers[i].Invoke(nameof(Caller.Ping), (frames[i] + 0.5f) / 60f);
+
+        engine.RunFrames(205);
+
+        Assert.Equal(frames.Select(k => new[] { k + 1 }), callers.Select(c => c.frames.ToArray()));
+        Assert.DoesNotContain(callers, c => c.IsInvoking());
+    }
+
+    [Fact]
+    public void A_call_that_schedules_itself_again_without_delay_runs_once_a_frame()
+    {
+        caller.again = true;
+        caller.Invoke(nameof(Caller.Ping), 0f);
+
+        engine.RunFrames(5);
+
+        Assert.Equal([1, 2, 3, 4, 5], caller.frames);
     }
 
     [Fact]
@@ -154,12 +182,14 @@ public sealed class DelayedCallTests : IDisposable
         public List<string> calls = [];
         public int secrets;
         public int stopAfter = int.MaxValue;
+        public bool again;
 
         public void Ping()
         {
             frames.Add(Time.FrameCount);
             calls.Add(nameof(Ping));
             if (frames.Count >= stopAfter) CancelInvoke();
+            if (again) Invoke(nameof(Ping), 0f);
         }
 
         public void Take(int value) => secrets += value;
