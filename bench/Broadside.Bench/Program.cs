@@ -11,6 +11,7 @@ internal static class Program
         ["core"] = CoreBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
+        ["battle"] = BattleBenchmark.Run,
     };
 
     private static int Main(string[] args)
