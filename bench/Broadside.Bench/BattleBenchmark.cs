@@ -10,7 +10,8 @@ namespace Broadside.Bench;
 /// objects (4x within 5 times the 1x frame), and no allocation per frame after warm-up.
 /// </summary>
 /// <remarks>
-/// Options: <c>--rounds N</c> (default 5), <c>--frames N</c> per round (default 300). After a warm-up of 240 frames of
+/// Options: <c>--rounds N</c> (default 5), <c>--frames N</c> per round (default 300), <c>--window</c> for the window's
+/// comparison instead (<see cref="BattleWindowBenchmark"/>). After a warm-up of 240 frames of
 /// each, rounds alternate between the sides; each round gives a ratio and the median ratio counts. Both sides run
 /// the same number of frames, so both scenes are at the same moment of their battle when a round starts.
 /// </remarks>
@@ -24,6 +25,7 @@ internal static class BattleBenchmark
     {
         var rounds = Option(args, "--rounds", 5);
         var frames = Option(args, "--frames", 300);
+        if (args.Contains("--window")) return BattleWindowBenchmark.Run(rounds, frames);
         Console.WriteLine($"battle: {frames} frames x {rounds} paired rounds per scale after {WarmUpFrames} warm-up frames; medians");
         var ourAtOne = 0.0;
         var met = true;
@@ -83,11 +85,11 @@ internal static class BattleBenchmark
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var value) && value > 0 ? value : fallback;
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.Order().ToArray();
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    private static string Join(List<double> values) => string.Join(", ", values.Select(v => v.ToString("F3")));
+    internal static string Join(List<double> values) => string.Join(", ", values.Select(v => v.ToString("F3")));
 }
