@@ -43,9 +43,12 @@ internal static class BattleBenchmark
             var rawTimes = new List<double>();
             var ratios = new List<double>();
             var (bytes, plainBytes) = (0.0, 0.0);
+            var copyTicks = 0L;
             for (var round = 0; round < rounds; round++)
             {
+                var copyStart = ours.CopyTicks;
                 var (ourMs, ourBytes) = Measure(ours.Step, frames);
+                copyTicks += ours.CopyTicks - copyStart;
                 var (rawMs, rawBytes) = Measure(raw.Step, frames);
                 plainBytes = Math.Max(plainBytes, rawBytes);
                 ourTimes.Add(ourMs);
@@ -60,6 +63,7 @@ internal static class BattleBenchmark
             var particles = ours.Engine.GetService<RenderWorld>()!.ParticleEffects.Sum(e => e.ParticleCount);
             Console.WriteLine($"  {scale}x: {ours.Engine.Scenes.AllObjects().Count()} objects, {ours.Meshes} meshes, {particles} live particles");
             Console.WriteLine($"      our frame    {ms:F3} ms/frame ({(scale == 1 ? "" : $"{ms / ourAtOne:F2} times 1x, ")}rounds: {Join(ourTimes)})");
+            Console.WriteLine($"      of which     {Stopwatch.GetElapsedTime(0, copyTicks).TotalMilliseconds / (frames * rounds):F3} ms/frame copying scene and interface into the render frame (mean)");
             Console.WriteLine($"      plain side   {Median(rawTimes):F3} ms/frame (rounds: {Join(rawTimes)}), {raw.Draws.Count} draws");
             Console.WriteLine($"      ratio        {ratio:F3} (rounds: {Join(ratios)}){(scale == 1 ? $" (goal <= {RatioGoal})" : "")}");
             Console.WriteLine($"      allocation   our frame {bytes:F1} B/frame (goal 0), plain side {plainBytes:F1} B/frame");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Broadside.Content;
 using Broadside.Desktop.Rendering;
@@ -47,11 +48,16 @@ internal sealed class BattleEngineScene : IDisposable
 
     public int Meshes => Frame.Meshes.Count;
 
+    /// <summary>Stopwatch ticks spent copying the scene and the interface into the render frame so far.</summary>
+    public long CopyTicks { get; private set; }
+
     public void Step()
     {
         Engine.Frame();
+        var start = Stopwatch.GetTimestamp();
         sceneBuilder.Fill(Frame, Engine);
         InterfaceFrameBuilder.Fill(Frame.Interface, Engine);
+        CopyTicks += Stopwatch.GetTimestamp() - start;
     }
 
     public void Dispose() => Engine.Dispose();

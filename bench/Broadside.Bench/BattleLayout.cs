@@ -32,9 +32,12 @@ internal static class BattleLayout
 
     public static Vector3 Tile(int i) => new((i / TileRows * 2f) - 24f, 0f, (i % TileRows * 2f) - 20f);
 
-    public static Vector3 BoxStart(int i) => new((i % 40 * 1.2f) - 24f, 3f + (i / 400 * 1.2f), (i / 40 % 10 * 2.5f) - 12f);
+    // Each further 300 boxes and 20 sliders go over the next 48 units of tiles along x, so every scale is the first
+    // one repeated side by side.
+    public static Vector3 BoxStart(int i) => new((i % 40 * 1.2f) - 24f + (i / BoxesPerScale * 48f), 3f + (i % BoxesPerScale / 40 * 0.1f), (i / 40 % 10 * 2.5f) - 12f);
 
-    public static Vector3 Slider(int i, float time) => new((i % 10 * 4f) - 20f + (2f * MathF.Sin(time + i)), 1f, 15f - (i / 10 * 4f));
+    public static Vector3 Slider(int i, float time) =>
+        new((i % 10 * 4f) - 20f + (i / SlidersPerScale * 48f) + (2f * MathF.Sin(time + i)), 1f, 15f - (i % SlidersPerScale / 10 * 4f));
 
     public static Vector3 ChainRoot(int i) => new((i % 50 * 3f) - 75f, 0f, 30f + (i / 50 * 3f));
 
