@@ -36,7 +36,10 @@ internal static class BattleWindowBenchmark
         }
 
         for (var i = 0; i < WarmUpFrames; i++) OurFrame();
+        // The bare loop draws the frame captured here; our drawing of the same frame, for its draw calls and triangles.
         ours.Step();
+        window.Present(ours.Engine);
+        var atCapture = window.Stats.ToString();
         using var bare = new BattleBareLoop(ours.Frame, Width, Height);
         for (var i = 0; i < WarmUpFrames; i++) bare.Frame();
 
@@ -53,7 +56,7 @@ internal static class BattleWindowBenchmark
         var ms = BattleBenchmark.Median(ourTimes);
         var stats = window.Stats;
         Console.WriteLine($"battle --window: 1x scene, {Width} x {Height}; {frames} frames x {rounds} paired rounds after {WarmUpFrames} warm-up frames; medians");
-        Console.WriteLine($"  our frame         {ms:F3} ms/frame (rounds: {BattleBenchmark.Join(ourTimes)}); {stats}");
+        Console.WriteLine($"  our frame         {ms:F3} ms/frame (rounds: {BattleBenchmark.Join(ourTimes)}); captured frame: {atCapture}; last frame: {stats}");
         Console.WriteLine($"  bare Raylib loop  {BattleBenchmark.Median(bareTimes):F3} ms/frame (rounds: {BattleBenchmark.Join(bareTimes)}); {bare.DrawCalls} draw calls, {bare.Triangles} triangles");
         Console.WriteLine($"  ratio             {BattleBenchmark.Median(ratios):F3} (rounds: {BattleBenchmark.Join(ratios)})");
         var met = ms <= FrameGoal;
