@@ -1,7 +1,6 @@
 using System.Numerics;
 using Broadside.Platform.Physics.Backend;
 using Jitter2;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -63,14 +62,5 @@ internal sealed class PhysicsRawPile : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private RigidBody Add(Vector3 position, Vector3 size, MotionType motion)
-    {
-        var body = world.CreateRigidBody();
-        body.AddShape(new BoxShape(size));
-        body.Position = position;
-        body.MotionType = motion;
-        body.Damping = (0f, body.Damping.angular);
-        body.SetMassInertia(1f);
-        return body;
-    }
+    private RigidBody Add(Vector3 position, Vector3 size, MotionType motion) => JitterBox.Add(world, position, size, motion);
 }

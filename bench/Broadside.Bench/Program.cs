@@ -17,6 +17,7 @@ internal static class Program
         ["hitches"] = HitchBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["window-bytes"] = WindowBytesBenchmark.Run,
+        ["battle"] = BattleBenchmark.Run,
     };
 
     private static int Main(string[] args)

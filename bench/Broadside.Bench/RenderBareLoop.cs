@@ -70,6 +70,12 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         CaptureInterface(engine);
     }
 
+    /// <summary>Draw calls of the 3D part per frame: every mesh, the sea and the sky.</summary>
+    public int DrawCalls => opaque.Count + transparent.Count + 2;
+
+    /// <summary>Triangles of the 3D part per frame.</summary>
+    public long Triangles => opaque.Concat(transparent).Sum(d => (long)meshes[d.Mesh].TriangleCount) + sea.TriangleCount + 2;
+
     public void Frame()
     {
         Raylib.BeginDrawing();

@@ -65,6 +65,9 @@ internal static class RenderBenchmark
         Console.WriteLine($"  of which engine    {Median(engineRuns):F3} ms/frame, {engineRuns.Max(r => r.BytesPerFrame):F1} B/frame");
         Console.WriteLine($"  plain Raylib loop  {bareMs:F3} ms/frame (rounds: {Join(bareRuns)})");
         Console.WriteLine($"  ratio              {ratio:F3} (goal <= {RatioGoal})");
+        Console.WriteLine($"  drawing            our frame {ours.Stats.DrawCalls} draw calls, {ours.Stats.Triangles} triangles " +
+                          $"({ours.Stats.Culled} of {ours.Stats.Meshes} meshes culled); plain loop {bare.DrawCalls} draw calls, {bare.Triangles} triangles; " +
+                          $"{ours.Stats.InterfaceItems} interface items on both");
         Console.WriteLine($"  allocation         our frame {ourBytes:F1} B/frame, plain loop {bareBytes:F1} B/frame, " +
                           $"ours beyond the plain loop {ownBytes:F1} B/frame (goal 0)");
         Console.WriteLine($"  startup            first frame drawn {startup.TotalMilliseconds:F0} ms after the process started");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Broadside.Content;
 using Broadside.Desktop.CommandLine;
 using Broadside.Desktop.Hosting;
+using Broadside.Desktop.Rendering;
 using Broadside.Desktop.Window;
 using Broadside.Platform;
 using Broadside.Platform.Rendering;
@@ -31,6 +32,9 @@ internal sealed class RenderOurLoop : IDisposable
     }
 
     public Engine Engine { get; }
+
+    /// <summary>What our last frame asked of the GPU.</summary>
+    public RenderStats Stats => ((WindowFrontEnd)window).Stats;
 
     /// <summary>Time spent in the engine's frames so far, apart from presenting them.</summary>
     public long EngineTicks { get; private set; }

@@ -16,6 +16,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Builds the renderer for the window Raylib has open, with the installed font if one is found.</summary>
     public FrameRenderer() => _interface = new InterfaceRenderer(_sprites, _font);
 
+    /// <summary>What the last frame drawn asked of the GPU.</summary>
+    public RenderStats Stats => _scene.Stats;
+
     /// <summary>Draws <paramref name="frame"/> and presents it; saves it to <paramref name="screenshotPath"/> first when given.</summary>
     public void Render(RenderFrame frame, string? screenshotPath = null)
     {
@@ -25,6 +28,7 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.ClearBackground(Color.Black);
         _scene.Draw(frame);
         _interface.Draw(frame.Interface, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _scene.Stats.InterfaceItems = frame.Interface.Commands.Count;
         if (screenshotPath is not null)
         {
             ScreenCapture.SavePng(screenshotPath);

@@ -3,10 +3,13 @@ using Raylib_cs;
 
 namespace Broadside.Desktop.Rendering;
 
-/// <summary>The shader of the meshes and the sea, with its per-camera and per-draw settings.</summary>
-internal sealed class LitShader : IDisposable
+/// <summary>
+/// The shader of the meshes and the sea, with its per-camera and per-draw settings: one mesh per draw, or many
+/// instances of one mesh per draw, each with its own model matrix and colour (see <see cref="InstanceBuffer"/>).
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly ShaderProgram _program = new("scene", ShaderSources.LitVertex, ShaderSources.LitFragment);
+    private readonly ShaderProgram _program;
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _ambientColor;
@@ -17,9 +20,18 @@ internal sealed class LitShader : IDisposable
     private readonly int _waveHeight;
     private readonly int _time;
 
-    /// <summary>Compiles the shader; needs an open window.</summary>
-    public LitShader()
+    /// <summary>Compiles the shader, the instanced form when <paramref name="instanced"/>; needs an open window.</summary>
+    public LitShader(bool instanced = false)
     {
+        _program = instanced
+            ? new ShaderProgram("instanced scene", ShaderSources.LitInstancedVertex, ShaderSources.LitInstancedFragment)
+            : new ShaderProgram("scene", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        if (instanced)
+        {
+            // Raylib feeds the instances' matrices to the attribute at the model matrix's location.
+            _program.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_program.Shader, "instanceTransform");
+        }
+
         _lightDirection = _program.Location("lightDirection");
         _lightColor = _program.Location("lightColor");
         _ambientColor = _program.Location("ambientColor");

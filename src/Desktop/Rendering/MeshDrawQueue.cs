@@ -5,16 +5,21 @@ namespace Broadside.Desktop.Rendering;
 /// <summary>
 /// The meshes one camera draws, in drawing order: opaque meshes first in the order they were given, then
 /// transparent meshes from the farthest to the nearest (by the distance of their origins from the eye;
-/// equally far ones keep their order). Holds indices into the frame's mesh list and reuses its buffers,
-/// so building a queue each frame allocates nothing once the lists have grown.
+/// equally far ones keep their order). Meshes wholly outside the camera's frustum are left out, and each one
+/// kept gets the detail its size on the picture needs. Holds indices into the frame's mesh list and reuses its
+/// buffers, so building a queue each frame allocates nothing once the lists have grown.
 /// </summary>
 internal sealed class MeshDrawQueue
 {
     private readonly List<int> _opaque = [];
-    private readonly List<(float Distance, int Index)> _transparent = [];
+    private readonly List<MeshDetail> _opaqueDetails = [];
+    private readonly List<(float Distance, int Index, MeshDetail Detail)> _transparent = [];
 
     /// <summary>Indices of the opaque meshes, in drawing order.</summary>
     public IReadOnlyList<int> Opaque => _opaque;
+
+    /// <summary>Number of meshes on layers the camera sees that were left out for lying outside the frustum.</summary>
+    public int CulledCount { get; private set; }
 
     /// <summary>Number of transparent meshes.</summary>
     public int TransparentCount => _transparent.Count;
@@ -22,12 +27,20 @@ internal sealed class MeshDrawQueue
     /// <summary>Index of the <paramref name="position"/>-th transparent mesh in drawing order.</summary>
     public int Transparent(int position) => _transparent[position].Index;
 
-    /// <summary>Sorts the meshes <paramref name="camera"/> sees.</summary>
-    public void Build(IReadOnlyList<MeshDraw> meshes, CameraView camera)
+    /// <summary>The detail of the <paramref name="position"/>-th opaque mesh.</summary>
+    public MeshDetail OpaqueDetail(int position) => _opaqueDetails[position];
+
+    /// <summary>The detail of the <paramref name="position"/>-th transparent mesh in drawing order.</summary>
+    public MeshDetail TransparentDetail(int position) => _transparent[position].Detail;
+
+    /// <summary>Sorts the meshes <paramref name="camera"/> sees within <paramref name="frustum"/> (by default, all of them at full detail).</summary>
+    public void Build(IReadOnlyList<MeshDraw> meshes, CameraView camera, ViewFrustum frustum = default)
     {
         var eye = camera.Position;
         _opaque.Clear();
+        _opaqueDetails.Clear();
         _transparent.Clear();
+        CulledCount = 0;
         for (var i = 0; i < meshes.Count; i++)
         {
             var mesh = meshes[i];
@@ -36,13 +49,21 @@ internal sealed class MeshDrawQueue
                 continue;
             }
 
+            if (!frustum.Sees(mesh.Origin, MeshBounds.Radius(mesh), out var pixelRadius))
+            {
+                CulledCount++;
+                continue;
+            }
+
+            var detail = DetailPicker.Pick(mesh.Mesh, pixelRadius);
             if (mesh.IsTransparent)
             {
-                _transparent.Add((Vector3.DistanceSquared(mesh.Origin, eye), i));
+                _transparent.Add((Vector3.DistanceSquared(mesh.Origin, eye), i, detail));
             }
             else
             {
                 _opaque.Add(i);
+                _opaqueDetails.Add(detail);
             }
         }
 

@@ -12,12 +12,17 @@ namespace Broadside.Desktop.Rendering;
 /// <param name="Lift">How far along y the generated mesh is moved when drawn.</param>
 internal readonly record struct PrimitiveShape(Func<Mesh> Generate, float Lift)
 {
-    /// <summary>The shape that draws <paramref name="mesh"/>.</summary>
+    /// <summary>The shape that draws <paramref name="mesh"/> at <paramref name="detail"/> (the full one for a mesh whose detail does not vary).</summary>
     /// <exception cref="ArgumentOutOfRangeException">The renderer has no shape for <paramref name="mesh"/>.</exception>
-    public static PrimitiveShape Of(PrimitiveMesh mesh) => mesh switch
+    public static PrimitiveShape Of(PrimitiveMesh mesh, MeshDetail detail = MeshDetail.Full) => mesh switch
     {
         PrimitiveMesh.Box => new(() => Raylib.GenMeshCube(1f, 1f, 1f), 0f),
-        PrimitiveMesh.Sphere => new(() => Raylib.GenMeshSphere(0.5f, 24, 32), 0f),
+        PrimitiveMesh.Sphere => detail switch
+        {
+            MeshDetail.Coarse => new(() => Raylib.GenMeshSphere(0.5f, 6, 8), 0f),
+            MeshDetail.Reduced => new(() => Raylib.GenMeshSphere(0.5f, 12, 16), 0f),
+            _ => new(() => Raylib.GenMeshSphere(0.5f, 24, 32), 0f),
+        },
         PrimitiveMesh.Cylinder => new(() => Raylib.GenMeshCylinder(0.5f, 2f, 32), -1f),
         PrimitiveMesh.Capsule => new(() => Upload(new CapsuleGeometry(8, 32)), 0f),
         PrimitiveMesh.Plane => new(() => Raylib.GenMeshPlane(10f, 10f, 1, 1), 0f),

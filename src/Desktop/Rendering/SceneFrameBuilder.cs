@@ -51,7 +51,9 @@ internal sealed class SceneFrameBuilder
             var layer = effect.GameObject.Layer;
             foreach (var particle in effect.Particles)
             {
-                var placement = Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateTranslation(particle.Position);
+                // A uniform scale then a move, written out as their product.
+                var (size, at) = (particle.Size, particle.Position);
+                var placement = new Matrix4x4(size, 0f, 0f, 0f, 0f, size, 0f, 0f, 0f, 0f, size, 0f, at.X, at.Y, at.Z, 1f);
                 frame.Meshes.Add(new MeshDraw(PrimitiveMesh.Sphere, placement, particle.Color.ToVector4(), layer));
             }
         }

@@ -6,7 +6,8 @@ namespace Broadside.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D part of a frame: each camera in depth order starts its picture (sky, colour or nothing),
 /// then draws the opaque meshes, the sea, and the transparent meshes from back to front without writing
-/// depth, all through the lit shader. Call between Raylib's BeginDrawing and EndDrawing.
+/// depth, all through the lit shader. The meshes go in instanced draws (see <see cref="MeshBatches"/>), only those
+/// in the camera's frustum, spheres coarser the smaller they look. Call between Raylib's BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -14,23 +15,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly LitShader _shader = new();
+    private readonly LitShader _instancedShader = new(instanced: true);
     private readonly SkyPainter _sky = new();
     private readonly PrimitiveMeshes _meshes = new();
     private readonly SeaSurface _sea = new();
     private readonly MeshDrawQueue _queue = new();
+    private readonly MeshBatches _batches = new();
     private readonly List<CameraView> _cameras = [];
     private readonly Material _material;
+    private readonly Material _instancedMaterial;
 
     /// <summary>Compiles the shaders and builds the meshes; needs an open window.</summary>
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.Shader;
     }
+
+    /// <summary>What the last <see cref="Draw"/> asked of the GPU (apart from the interface).</summary>
+    public RenderStats Stats { get; } = new();
 
     /// <summary>Draws every camera of <paramref name="frame"/> into the current render target.</summary>
     public void Draw(RenderFrame frame)
     {
+        Stats.Reset();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         CameraOrder.SortByDepth(frame.Cameras, _cameras);
@@ -45,9 +55,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         // The material's maps are ours to free; its shader belongs to the lit shader.
         Raylib.MemFree(_material.Maps);
+        Raylib.MemFree(_instancedMaterial.Maps);
         _sea.Dispose();
         _meshes.Dispose();
         _sky.Dispose();
+        _instancedShader.Dispose();
         _shader.Dispose();
     }
 
@@ -60,22 +72,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(eye);
         _shader.SetCamera(frame, eye.Position);
-        _queue.Build(frame.Meshes, camera);
-        var opaque = _queue.Opaque;
-        for (var i = 0; i < opaque.Count; i++)
+        _instancedShader.SetCamera(frame, eye.Position);
+        _queue.Build(frame.Meshes, camera, ViewFrustum.Of(camera, width, height));
+        Stats.AddMeshes(_queue.Opaque.Count + _queue.TransparentCount + _queue.CulledCount, _queue.CulledCount);
+        _batches.Build(frame.Meshes, _queue);
+        var batches = _batches.Batches;
+        for (var i = 0; i < _batches.OpaqueCount; i++)
         {
-            DrawMesh(frame.Meshes[opaque[i]]);
+            DrawBatch(batches[i]);
         }
 
         if (start.PaintsSky && frame.Sea.Visible)
         {
             _sea.Draw(frame.Sea, eye.Position, _shader, _material);
+            Stats.AddDraw(_sea.TriangleCount);
         }
 
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < _queue.TransparentCount; i++)
+        for (var i = _batches.OpaqueCount; i < batches.Count; i++)
         {
-            DrawMesh(frame.Meshes[_queue.Transparent(i)]);
+            DrawBatch(batches[i]);
         }
 
         Rlgl.EnableDepthMask();
@@ -98,21 +114,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (start.PaintsSky)
         {
             _sky.Paint(frame, eye, width, height);
+            Stats.AddDraw(2);
         }
     }
 
-    private void DrawMesh(in MeshDraw draw)
+    private void DrawBatch(MeshBatch batch)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(draw.Color);
-        // A mirroring scale turns the triangles inside out; cull the other side for it.
-        var mirrored = draw.World.GetDeterminant() < 0f;
-        if (mirrored)
+        if (batch.Mirrored)
         {
             Rlgl.SetCullFace(CullFront);
         }
 
-        Raylib.DrawMesh(_meshes[draw.Mesh], _material, _meshes.ModelMatrix(draw.Mesh, draw.World));
-        if (mirrored)
+        var mesh = _meshes[batch.Variant];
+        fixed (Matrix4x4* instances = _batches.Instances.Slice(batch.Start, batch.Count))
+        {
+            Raylib.DrawMeshInstanced(mesh, _instancedMaterial, instances, batch.Count);
+        }
+
+        Stats.AddDraw((long)mesh.TriangleCount * batch.Count);
+        if (batch.Mirrored)
         {
             Rlgl.SetCullFace(CullBack);
         }

@@ -18,6 +18,9 @@ internal sealed unsafe class SeaSurface : IDisposable
     /// <summary>Generates the surface mesh; needs an open window.</summary>
     public SeaSurface() => _mesh = Raylib.GenMeshPlane(Size, Size, Divisions, Divisions);
 
+    /// <summary>Triangles of the surface.</summary>
+    public int TriangleCount => _mesh.TriangleCount;
+
     /// <summary>Draws the sea under an eye at <paramref name="eye"/> (Raylib's world) with the given material.</summary>
     public void Draw(SeaSettings sea, Vector3 eye, LitShader shader, Material material)
     {

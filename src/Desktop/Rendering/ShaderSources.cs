@@ -7,14 +7,37 @@ namespace Broadside.Desktop.Rendering;
 internal static class ShaderSources
 {
     /// <summary>Lit meshes and the sea: vertex stage. The sea lifts its vertices by the waves.</summary>
-    public const string LitVertex = "#version 330\n" + Waves + """
+    public const string LitVertex = "#version 330\n" + Waves + LitVertexBody;
+
+    /// <summary>
+    /// Lit meshes drawn many at a time: vertex stage. Each instance brings its model matrix with its colour in the
+    /// matrix's bottom row (see <see cref="InstanceBuffer"/>); the normal matrix is worked out here.
+    /// </summary>
+    public const string LitInstancedVertex = "#version 330\n#define INSTANCED\n" + Waves + LitVertexBody;
+
+    /// <summary>
+    /// Lit meshes and the sea: fragment stage. Lambert light plus ambient, then linear fog by the distance
+    /// from the eye. The sea takes its normal from the slope of the waves, per pixel, and is a little lighter
+    /// on the crests than in the troughs; its ripples fade with distance.
+    /// </summary>
+    public const string LitFragment = "#version 330\n" + Waves + LitFragmentBody;
+
+    /// <summary>Lit meshes drawn many at a time: fragment stage, the colour coming from the instance.</summary>
+    public const string LitInstancedFragment = "#version 330\n#define INSTANCED\n" + Waves + LitFragmentBody;
+
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
 
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        out vec4 instanceColor;
+        #else
         uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
         uniform mat4 matView;
         uniform mat4 matProjection;
-        uniform mat4 matNormal;
         uniform float waveHeight;
         uniform float time;
 
@@ -23,6 +46,15 @@ internal static class ShaderSources
 
         void main()
         {
+        #ifdef INSTANCED
+            mat4 matModel = instanceTransform;
+            instanceColor = vec4(matModel[0][3], matModel[1][3], matModel[2][3], matModel[3][3]);
+            matModel[0][3] = 0.0;
+            matModel[1][3] = 0.0;
+            matModel[2][3] = 0.0;
+            matModel[3][3] = 1.0;
+            mat3 matNormal = transpose(inverse(mat3(matModel)));
+        #endif
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             if (waveHeight > 0.0)
             {
@@ -35,16 +67,16 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>
-    /// Lit meshes and the sea: fragment stage. Lambert light plus ambient, then linear fog by the distance
-    /// from the eye. The sea takes its normal from the slope of the waves, per pixel, and is a little lighter
-    /// on the crests than in the troughs; its ripples fade with distance.
-    /// </summary>
-    public const string LitFragment = "#version 330\n" + Waves + """
+    private const string LitFragmentBody = """
         in vec3 worldPosition;
         in vec3 worldNormal;
 
+        #ifdef INSTANCED
+        in vec4 instanceColor;
+        #define colDiffuse instanceColor
+        #else
         uniform vec4 colDiffuse;
+        #endif
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;

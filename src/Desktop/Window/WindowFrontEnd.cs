@@ -19,14 +19,18 @@ namespace Broadside.Desktop.Window;
 /// itself: full screen follows the engine's input through <see cref="FullScreenSwitch"/>, so a script's F11 works
 /// as the player's does.
 /// </summary>
+/// <remarks>In a development build it logs what the drawing asked of the GPU once a second of frames.</remarks>
 internal sealed class WindowFrontEnd : IFrontEnd
 {
+    private const int FramesBetweenDrawingReports = 60;
+
     private readonly RenderFrame frame = new();
     private readonly SceneFrameBuilder sceneBuilder = new();
     private readonly FrameRenderer renderer;
     private readonly RaylibAudioSink audio;
     private Screen? screen;
     private HapticGlowSink? glow;
+    private int framesPresented;
 
     private WindowFrontEnd(LaunchOptions options)
     {
@@ -49,6 +53,9 @@ internal sealed class WindowFrontEnd : IFrontEnd
             throw new WindowUnavailableException("No display to open the window on (DISPLAY is not set): run with --headless, or under xvfb-run.");
         return new WindowFrontEnd(options);
     }
+
+    /// <summary>What the last frame drawn asked of the GPU.</summary>
+    public RenderStats Stats => renderer.Stats;
 
     /// <inheritdoc />
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -77,6 +84,8 @@ internal sealed class WindowFrontEnd : IFrontEnd
         glow?.AddTo(frame.Interface, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         renderer.Render(frame);
         audio.Update();
+        if (engine.Log.IsDevelopmentBuild && ++framesPresented % FramesBetweenDrawingReports == 0)
+            engine.Log.Message($"Drawing: {renderer.Stats}");
     }
 
     /// <inheritdoc />

@@ -109,6 +109,28 @@ public class MeshDrawQueueTests
         Assert.Equal([0], Transparent(queue));
     }
 
+    [Fact]
+    public void Meshes_outside_the_frustum_are_left_out_and_counted_and_far_spheres_grow_coarse()
+    {
+        var camera = new CameraView { FieldOfView = 60f, CullingMask = 1u };
+        var meshes = new List<MeshDraw>
+        {
+            At(0f, 0f, 5f, Solid),
+            At(0f, 0f, -5f, Solid),
+            At(0f, 0f, -5f, Glass),
+            new(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, 0f, 400f), Glass),
+            new(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, 0f, 400f), Solid, 3),
+        };
+        var queue = new MeshDrawQueue();
+
+        queue.Build(meshes, camera, ViewFrustum.Of(camera, 540, 960));
+
+        Assert.Equal([0], queue.Opaque);
+        Assert.Equal([3], Transparent(queue));
+        Assert.Equal(2, queue.CulledCount);
+        Assert.Equal((MeshDetail.Full, MeshDetail.Coarse), (queue.OpaqueDetail(0), queue.TransparentDetail(0)));
+    }
+
     private static MeshDraw At(float x, float y, float z, Vector4 color, int layer = 0) =>
         new(PrimitiveMesh.Box, Matrix4x4.CreateTranslation(x, y, z), color, layer);
 

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Broadside.Desktop.Rendering;
+using Broadside.Platform.Rendering;
+using Raylib_cs;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace Broadside.Bench;
+
+/// <summary>
+/// The limit of the battle-shaped scene in the window: a plain Raylib loop drawing the primitives of one frame of it,
+/// captured once, the fastest way Raylib allows: the sky, then one instanced draw per mesh and detail for the opaque
+/// shapes, the sea, and the transparent particles, sorted once from back to front, in an instanced draw per detail,
+/// all through the game's shaders. It draws the shapes our renderer drew in that frame (those in the camera's view,
+/// at the same detail), chosen once; it has no interface.
+/// </summary>
+internal sealed unsafe class BattleBareLoop : IDisposable
+{
+    private readonly RenderFrame frame;
+    private readonly int width, height;
+    private readonly LitShader lit = new(), instanced = new(instanced: true);
+    private readonly SkyPainter sky = new();
+    private readonly SeaSurface sea = new();
+    private readonly RaylibMaterial material, instancedMaterial;
+    private readonly Mesh[] meshes;
+    private readonly List<(Mesh Mesh, Matrix4x4[] Instances)> opaque = [], transparent = [];
+    private readonly Camera3D eye;
+
+    public BattleBareLoop(RenderFrame captured, int width, int height)
+    {
+        (frame, this.width, this.height) = (captured, width, height);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit.Shader;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instanced.Shader;
+        meshes = Enum.GetValues<PrimitiveMesh>()
+            .SelectMany(mesh => Enum.GetValues<MeshDetail>().Select(detail => PrimitiveShape.Of(mesh, detail).Generate())).ToArray();
+        var camera = captured.Cameras[0];
+        eye = WorldToRaylib.Camera(camera);
+
+        var frustum = ViewFrustum.Of(camera, width, height);
+        var seen = new List<(MeshDraw Draw, int Variant)>();
+        foreach (var draw in captured.Meshes)
+        {
+            if (frustum.Sees(draw.Origin, MeshBounds.Radius(draw), out var pixels))
+                seen.Add((draw, PrimitiveMeshes.Variant(draw.Mesh, DetailPicker.Pick(draw.Mesh, pixels))));
+        }
+        foreach (var group in seen.Where(d => !d.Draw.IsTransparent).GroupBy(d => d.Variant))
+            opaque.Add((meshes[group.Key], group.Select(d => Instance(d.Draw)).ToArray()));
+        var sorted = seen.Where(d => d.Draw.IsTransparent).OrderByDescending(d => Vector3.DistanceSquared(d.Draw.Origin, camera.Position));
+        foreach (var group in sorted.GroupBy(d => d.Variant))
+            transparent.Add((meshes[group.Key], group.Select(d => Instance(d.Draw)).ToArray()));
+    }
+
+    /// <summary>Draw calls per frame: the sky, the instanced draws and the sea.</summary>
+    public int DrawCalls => opaque.Count + transparent.Count + 2;
+
+    /// <summary>Triangles per frame.</summary>
+    public long Triangles => opaque.Concat(transparent).Sum(g => (long)g.Mesh.TriangleCount * g.Instances.Length) + sea.TriangleCount + 2;
+
+    public void Frame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        sky.Paint(frame, eye, width, height);
+        Rlgl.SetClipPlanes(frame.Cameras[0].NearClip, frame.Cameras[0].FarClip);
+        Raylib.BeginMode3D(eye);
+        lit.SetCamera(frame, eye.Position);
+        instanced.SetCamera(frame, eye.Position);
+        foreach (var (mesh, instances) in opaque) Draw(mesh, instances);
+        sea.Draw(frame.Sea, eye.Position, lit, material);
+        Rlgl.DisableDepthMask();
+        foreach (var (mesh, instances) in transparent) Draw(mesh, instances);
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        Raylib.MemFree(material.Maps);
+        Raylib.MemFree(instancedMaterial.Maps);
+        foreach (var mesh in meshes.DistinctBy(m => m.VaoId)) Raylib.UnloadMesh(mesh);
+        sea.Dispose();
+        sky.Dispose();
+        instanced.Dispose();
+        lit.Dispose();
+    }
+
+    private static Matrix4x4 Instance(MeshDraw draw) => InstanceBuffer.Pack(PrimitiveMeshes.ModelMatrix(draw.Mesh, draw.World), draw.Color);
+
+    private void Draw(Mesh mesh, Matrix4x4[] instances)
+    {
+        fixed (Matrix4x4* first = instances) Raylib.DrawMeshInstanced(mesh, instancedMaterial, first, instances.Length);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Broadside.Platform.Rendering;
+
+namespace Broadside.Bench;
+
+/// <summary>
+/// The <c>battle</c> mode: the battle-shaped scene of <see cref="BattleLayout"/> headless, at 1, 2 and 4 times its
+/// objects, our frame (<see cref="BattleEngineScene"/>) against the same work done straight on Jitter2 and plain
+/// matrices (<see cref="BattleRawScene"/>). Goals: at most 1.2 times the plain side at 1x, a cost about linear in the
+/// objects (4x within 5 times the 1x frame), and no allocation per frame after warm-up.
+/// </summary>
+/// <remarks>
+/// Options: <c>--rounds N</c> (default 5), <c>--frames N</c> per round (default 300), <c>--window</c> for the window's
+/// comparison instead (<see cref="BattleWindowBenchmark"/>). After a warm-up of 240 frames of
+/// each, rounds alternate between the sides; each round gives a ratio and the median ratio counts. Both sides run
+/// the same number of frames, so both scenes are at the same moment of their battle when a round starts.
+/// </remarks>
+internal static class BattleBenchmark
+{
+    private const int WarmUpFrames = 240;
+    private const double RatioGoal = 1.2, ScalingGoal = 5.0;
+    private static readonly int[] Scales = [1, 2, 4];
+
+    public static int Run(string[] args)
+    {
+        var rounds = Option(args, "--rounds", 5);
+        var frames = Option(args, "--frames", 300);
+        if (args.Contains("--window")) return BattleWindowBenchmark.Run(rounds, frames);
+        Console.WriteLine($"battle: {frames} frames x {rounds} paired rounds per scale after {WarmUpFrames} warm-up frames; medians");
+        var ourAtOne = 0.0;
+        var met = true;
+        foreach (var scale in Scales)
+        {
+            using var ours = new BattleEngineScene(scale);
+            using var raw = new BattleRawScene(scale);
+            for (var i = 0; i < WarmUpFrames; i++)
+            {
+                ours.Step();
+                raw.Step();
+            }
+
+            var ourTimes = new List<double>();
+            var rawTimes = new List<double>();
+            var ratios = new List<double>();
+            var (bytes, plainBytes) = (0.0, 0.0);
+            var copyTicks = 0L;
+            for (var round = 0; round < rounds; round++)
+            {
+                var copyStart = ours.CopyTicks;
+                var (ourMs, ourBytes) = Measure(ours.Step, frames);
+                copyTicks += ours.CopyTicks - copyStart;
+                var (rawMs, rawBytes) = Measure(raw.Step, frames);
+                plainBytes = Math.Max(plainBytes, rawBytes);
+                ourTimes.Add(ourMs);
+                rawTimes.Add(rawMs);
+                ratios.Add(ourMs / rawMs);
+                bytes = Math.Max(bytes, ourBytes);
+            }
+
+            var ratio = Median(ratios);
+            var ms = Median(ourTimes);
+            if (scale == 1) ourAtOne = ms;
+            var particles = ours.Engine.GetService<RenderWorld>()!.ParticleEffects.Sum(e => e.ParticleCount);
+            Console.WriteLine($"  {scale}x: {ours.Engine.Scenes.AllObjects().Count()} objects, {ours.Meshes} meshes, {particles} live particles");
+            Console.WriteLine($"      our frame    {ms:F3} ms/frame ({(scale == 1 ? "" : $"{ms / ourAtOne:F2} times 1x, ")}rounds: {Join(ourTimes)})");
+            Console.WriteLine($"      of which     {Stopwatch.GetElapsedTime(0, copyTicks).TotalMilliseconds / (frames * rounds):F3} ms/frame copying scene and interface into the render frame (mean)");
+            Console.WriteLine($"      plain side   {Median(rawTimes):F3} ms/frame (rounds: {Join(rawTimes)}), {raw.Draws.Count} draws");
+            Console.WriteLine($"      ratio        {ratio:F3} (rounds: {Join(ratios)}){(scale == 1 ? $" (goal <= {RatioGoal})" : "")}");
+            Console.WriteLine($"      allocation   our frame {bytes:F1} B/frame (goal 0), plain side {plainBytes:F1} B/frame");
+            met &= bytes == 0 && (scale != 1 || ratio <= RatioGoal) && (scale != 4 || ms <= ScalingGoal * ourAtOne);
+        }
+
+        Console.WriteLine(met ? "  goals met" : "  goals MISSED");
+        return met ? 0 : 1;
+    }
+
+    private static (double MillisecondsPerFrame, double BytesPerFrame) Measure(Action frame, int frames)
+    {
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++) frame();
+        var elapsed = Stopwatch.GetElapsedTime(start);
+        return (elapsed.TotalMilliseconds / frames, (double)(GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / frames);
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var value) && value > 0 ? value : fallback;
+    }
+
+    internal static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    internal static string Join(List<double> values) => string.Join(", ", values.Select(v => v.ToString("F3")));
+}
