@@ -84,8 +84,10 @@ internal sealed class WindowFrontEnd : IFrontEnd
         glow?.AddTo(frame.Interface, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         renderer.Render(frame);
         audio.Update();
+        // The drawing figures go to the terminal, not the game's log: the log is part of the state dump, which a window
+        // run and a headless run of the same input must give alike.
         if (engine.Log.IsDevelopmentBuild && ++framesPresented % FramesBetweenDrawingReports == 0)
-            engine.Log.Message($"Drawing: {renderer.Stats}");
+            Console.Out.WriteLine($"Drawing: {renderer.Stats}");
     }
 
     /// <inheritdoc />
