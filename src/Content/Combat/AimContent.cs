@@ -4,6 +4,7 @@ using Broadside.Platform.Interface;
 using Broadside.Platform.Physics;
 using Broadside.Platform.Rendering;
 using Game.Scripts.Play;
+using Tessel.Managers;
 
 namespace Broadside.Content;
 
@@ -79,14 +80,16 @@ public static class AimContent
         return dots;
     }
 
-    // A dark strip under the counters, so the hint reads over the sea and over the sky.
+    // A dark strip under the counters, so the hint reads over the sea and over the sky. It belongs to the aim view: the
+    // deck view has a hint of its own.
     private static GameObject BuildHint()
     {
         var canvas = InterfaceElements.Canvas("AimHintCanvas", sortOrder: 3, takesPointer: false);
+        ViewControls.ShowOnlyIn("AimHintControls", [GamePlayState.aim], [GameState.play], canvas.GameObject);
         var rect = InterfaceElements.Pinned(HintName, canvas.Transform, new Vector2(0.5f, 1f), new Vector2(940f, 100f), new Vector2(0f, -380f));
         InterfaceElements.Panel(rect, HintColour.WithAlpha(0.75f), Sprite.RoundedPanel("AimHintBackground", 30f)).RaycastTarget = false;
         var label = InterfaceElements.Stretched("Label", rect.Transform, Vector2.Zero, Vector2.One);
-        InterfaceElements.Label(label, "Fight, then drag to aim and release to fire", 42, HintText).RaycastTarget = false;
+        InterfaceElements.Label(label, "Drag to aim, release to fire", 42, HintText).RaycastTarget = false;
         rect.GameObject.SetActive(false);
         return rect.GameObject;
     }

@@ -113,7 +113,7 @@ public static class DeckContent
             .Add(camera, static c => c.StartWaves());
 
         // The buttons belong to the deck view: elsewhere they are hidden, so a press there can never reach them.
-        ViewControls.ShowOnlyIn("DeckViewControls", [GamePlayState.merge], parts.Controls);
+        ViewControls.ShowOnlyIn("DeckViewControls", [GamePlayState.merge], [GameState.play], parts.Controls);
     }
 
     private static T Find<T>(string what) where T : Component =>

@@ -85,8 +85,9 @@ public static class TreasureHuntContent
     }
 
     /// <summary>The names of the battle's controls the hunt hides while it runs, so only the hunt's own show over its
-    /// sea: the hull button's canvas, the aim hint and the deck's buttons. The ship itself stays: the hunt is far from it.</summary>
-    public static readonly string[] BattleControlNames = ["SkinCanvas", "AimHintCanvas", "BuyButton", "FreeCannonButton", "FightButton"];
+    /// sea: the hull panel's canvas and the deck's buttons (the aim hint shows in the aim view only). The ship itself
+    /// stays: the hunt is far from it.</summary>
+    public static readonly string[] BattleControlNames = ["SkinCanvas", "BuyButton", "FreeCannonButton", "FightButton"];
 
     /// <summary>The objects named in <see cref="BattleControlNames"/> in the scenes.</summary>
     public static GameObject[] BattleObjects() =>

@@ -66,7 +66,7 @@ public static class MenuContent
         var levelMap = EngineObject.FindFirstObjectByType<LevelMapController>(includeInactive: true)
             ?? new GameObject(nameof(LevelMapController)).AddComponent<LevelMapController>();
         var bar = MenuBarContent.Build(levelMap);
-        ViewControls.ShowOnlyIn("MenuBarControls", [GamePlayState.merge, GamePlayState.skin], bar);
+        ViewControls.ShowOnlyIn("MenuBarControls", [GamePlayState.merge, GamePlayState.skin], [GameState.play, GameState.skin, GameState.map], bar);
 
         new GameObject(nameof(ButtonClickSound)).AddComponent<ButtonClickSound>();
         if (Engine.Current.Log.IsDevelopmentBuild) BuildDevelopmentShortcuts();

@@ -22,7 +22,7 @@ internal static class TutorialPanelContent
 
         // The advice is about the deck, so while the panel is up it shows in the deck view only.
         var hint = MenuLook.Full("DeckHint", rect.Transform);
-        ViewControls.ShowOnlyIn("DeckHintControls", [GamePlayState.merge], hint.GameObject);
+        ViewControls.ShowOnlyIn("DeckHintControls", [GamePlayState.merge], [GameState.play], hint.GameObject);
 
         var advice = InterfaceElements.Pinned("Advice", hint.Transform, Bottom, new Vector2(940f, 170f), new Vector2(0f, pointedAt.Y + 420f));
         InterfaceElements.Panel(advice, MenuLook.Ink.WithAlpha(0.8f), Sprite.RoundedPanel("AdviceBack", 40f)).RaycastTarget = false;

@@ -103,6 +103,27 @@ public class BattleScreenMenuTests
     }
 
     [Fact]
+    public void Over_the_map_only_the_bar_shows_and_in_the_treasure_hunt_not_even_the_bar()
+    {
+        using var game = new MenuGame(development: true);
+        string[] deck = [DeckInterface.BuyButtonName, DeckInterface.FightButtonName, "DeckHint"];
+        string[] bar = [MenuContent.MapButtonName, MenuContent.BattleButtonName, MenuContent.SkinButtonName];
+
+        game.Click(MenuContent.MapButtonName);
+        Assert.Equal(GameState.map, GameStateManager.Instance.gameState);
+        Assert.All(deck, name => Assert.False(game.Named(name).ActiveInHierarchy, name));
+        Assert.All(bar, name => Assert.True(game.Named(name).ActiveInHierarchy, name));
+
+        game.Click(MenuContent.BattleButtonName);
+        Assert.All(deck.Concat(bar), name => Assert.True(game.Named(name).ActiveInHierarchy, name));
+
+        game.Played.Pointer.PressKey(Key.T);
+        game.Engine.RunFrames(3);
+        Assert.Equal(GameState.treasureHunt, GameStateManager.Instance.gameState);
+        Assert.All(deck.Concat(bar), name => Assert.False(game.Named(name).ActiveInHierarchy, name));
+    }
+
+    [Fact]
     public void The_hull_chooser_shows_only_in_the_hull_view_however_the_view_was_entered()
     {
         using var game = new MenuGame();

@@ -61,6 +61,19 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void Escape_opens_nothing_under_the_loading_cover_whose_removal_the_pause_would_hold()
+    {
+        using var game = new MenuGame();
+        GameManager.Instance.loading!.SetActive(true);
+
+        game.Played.Pointer.PressKey(Key.Escape);
+        game.Engine.RunFrames(2);
+
+        Assert.False(game.IsShown(game.Menus.SettingsPanel));
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void Sound_off_stops_the_listener_without_a_click_and_sound_on_clicks()
     {
         using var game = new MenuGame();

@@ -141,12 +141,15 @@ public class MenuManager : Singleton<MenuManager>, IGamePanel, ISettingsPanel, I
         if (Engine.GetService<InputSystem>() is { } input && input.GetKeyDown(Key.Escape)) ToggleSettings();
     }
 
-    // Escape works the settings panel's way in and out: it closes an open panel, and opens it wherever its button is shown.
+    // Escape works the settings panel's way in and out: it closes an open panel, and opens it wherever its button is shown,
+    // but not under the loading cover, where the pause would hold the cover over the panel it opened.
     private void ToggleSettings()
     {
         if (SettingsPanel.GameObject.ActiveSelf) SettingsPanelCloseButtonTapped(SettingsPanel);
-        else if (GamePanel.IsSettingsButtonShown) GamePanelSettingsButtonTapped(GamePanel);
+        else if (GamePanel.IsSettingsButtonShown && !IsLoadingCoverShown) GamePanelSettingsButtonTapped(GamePanel);
     }
+
+    private static bool IsLoadingCoverShown => GameManager.Instance.loading is { } cover && cover.IsAlive() && cover.ActiveInHierarchy;
 
     private static bool IsTutorialLevel => LevelManager.Instance.DisplayingLevelIdx <= LastTutorialLevel;
 
