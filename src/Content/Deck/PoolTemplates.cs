@@ -46,9 +46,9 @@ public static class PoolTemplates
     /// <summary>
     /// The size of an enemy shot's blast area. The enemy fires flat at the middle of the player's hull, so its shots
     /// strike the hull's side below the deck: the blast rises up the side and sweeps the deck across the whole beam, a
-    /// section 24 long, so the cannons standing there are hurt (see <see cref="EnemyBlastCentre"/>).
+    /// section 12 long, so the cannons standing there are hurt (see <see cref="EnemyBlastCentre"/>).
     /// </summary>
-    public static readonly Vector3 EnemyBlastSize = new(24f, 14f, 28f);
+    public static readonly Vector3 EnemyBlastSize = new(12f, 14f, 28f);
 
     /// <summary>Where an enemy shot's blast area is centred, in the shot's own frame: above the shot and ahead of it.
     /// A shot strikes nose down by about 17 degrees, so this lies over the middle of the deck.</summary>
