@@ -124,7 +124,7 @@ internal sealed class LevelJsonObject
     /// <summary>An optional array of three numbers, <paramref name="fallback"/> when left out.</summary>
     public Vector3 Vector(string name, Vector3 fallback) => fields.ContainsKey(name) ? Vector(name, positive: false) : Skip(name, fallback);
 
-    /// <summary>Whether the object holds field <paramref name="name"/>; a later read still has to take it.</summary>
+    /// <summary>Whether the object holds field <paramref name="name"/>. It does not mark the field read: only a read does.</summary>
     public bool Has(string name) => fields.ContainsKey(name);
 
     /// <summary>An optional object, read at its own path; null when left out.</summary>

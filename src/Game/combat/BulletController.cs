@@ -150,7 +150,7 @@ public class BulletController : CurveCalculator, ITriggerListener
         }
     }
 
-    /// <summary>Stops the flight where it is; the shot goes back to the pool 1.25 s later.</summary>
+    /// <summary>Stops the flight where it is; the shot goes back to the pool 1.25 s after the stop.</summary>
     public void StopMovement()
     {
         StopAllRoutines();

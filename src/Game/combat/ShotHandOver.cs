@@ -8,7 +8,7 @@ namespace Game.Scripts.Play;
 /// Hands shots to the camera's turn sequence: the first shot that leaves in each player volley goes to
 /// <see cref="CameraMovement.SetBulletFollow"/>, the first enemy shot of a reply to
 /// <see cref="CameraMovement.SetBulletFollowEnemy"/>. A reply that launches no shot within the 2 s the camera
-/// would follow one still ends then, so the aim view always returns 1 s later.
+/// follows a reply for still ends after those 2 s, so the aim view always returns 1 s after that end.
 /// </summary>
 public class ShotHandOver : Component
 {

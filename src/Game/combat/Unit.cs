@@ -7,7 +7,7 @@ using Tessel.Managers;
 /// <summary>
 /// A destructible block of a hull, fort or boat: hit points, the neighbours that fall with it, and the pose it returns
 /// to on reset. A blast that drives its hit points to 0 breaks it off: it moves one level up the scene tree, loses its
-/// side's tag so nothing hurts it again, and (with <see cref="isDisable"/>) switches itself off 0.35 s later.
+/// side's tag so nothing hurts it again, and (with <see cref="isDisable"/>) switches itself off 0.35 s after breaking.
 /// </summary>
 public class Unit : Component
 {
@@ -20,7 +20,7 @@ public class Unit : Component
     /// <summary>The boat this unit belongs to, found among its parents on its first frame.</summary>
     public EnemyBoatHitController? boatController;
 
-    /// <summary>A destroyed unit switches its object off 0.35 s later, and a reset switches it on again.</summary>
+    /// <summary>A destroyed unit switches its object off 0.35 s after it breaks, and a reset switches it on again.</summary>
     public bool isDisable;
 
     /// <summary>Hit points; past the 39th level the first frame adds 15, and a reset restores what the first frame left.</summary>
