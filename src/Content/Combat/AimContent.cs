@@ -36,8 +36,6 @@ public static class AimContent
     private static readonly Vector3 DotSize = new(0.7f);
     private static readonly Color DotColour = Color.FromHex("#fff4c2");
     private static readonly Color LastDotColour = Color.FromHex("#fff4c2").WithAlpha(0.35f);
-    private static readonly Color HintColour = Color.FromHex("#1d2b3a");
-    private static readonly Color HintText = Color.FromHex("#f4efe4");
 
     /// <summary>Builds the aim controller and the boss marker onto <paramref name="camera"/> and returns the controller.</summary>
     public static Projectile Build(CameraMovement camera)
@@ -87,9 +85,9 @@ public static class AimContent
         var canvas = InterfaceElements.Canvas("AimHintCanvas", sortOrder: 3, takesPointer: false);
         ViewControls.ShowOnlyIn("AimHintControls", [GamePlayState.aim], [GameState.play], canvas.GameObject);
         var rect = InterfaceElements.Pinned(HintName, canvas.Transform, new Vector2(0.5f, 1f), new Vector2(940f, 100f), new Vector2(0f, -380f));
-        InterfaceElements.Panel(rect, HintColour.WithAlpha(0.75f), Sprite.RoundedPanel("AimHintBackground", 30f)).RaycastTarget = false;
+        InterfaceElements.Panel(rect, MenuLook.Ink.WithAlpha(0.75f), Sprite.RoundedPanel("AimHintBackground", 30f)).RaycastTarget = false;
         var label = InterfaceElements.Stretched("Label", rect.Transform, Vector2.Zero, Vector2.One);
-        InterfaceElements.Label(label, "Drag to aim, release to fire", 42, HintText).RaycastTarget = false;
+        InterfaceElements.Label(label, "Drag to aim, release to fire", 42, MenuLook.Paper).RaycastTarget = false;
         rect.GameObject.SetActive(false);
         return rect.GameObject;
     }

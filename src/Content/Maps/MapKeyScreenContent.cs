@@ -32,8 +32,6 @@ public static class MapKeyScreenContent
     private const float PopTime = 0.3f;
 
     private static readonly Color Gold = Color.FromHex("#f2c14e");
-    private static readonly Color Slot = Color.FromHex("#1d2b3a");
-    private static readonly Color Paper = Color.FromHex("#f4efe4");
     private static readonly Color Light = Color.FromHex("#fff3b0");
 
     /// <summary>Builds the row and the overlay and returns the screen's controller.</summary>
@@ -55,7 +53,7 @@ public static class MapKeyScreenContent
         for (var i = 0; i < KeyCount; i++)
         {
             var slot = InterfaceElements.Pinned($"MapKeySlot{i}", row.Transform, new Vector2(0.5f), new Vector2(100f), new Vector2((i - 1) * 115f, 0f));
-            InterfaceElements.Panel(slot, Slot.WithAlpha(0.55f), Sprite.Circle($"MapKeySlotBackground{i}")).RaycastTarget = false;
+            InterfaceElements.Panel(slot, MenuLook.Ink.WithAlpha(0.55f), Sprite.Circle($"MapKeySlotBackground{i}")).RaycastTarget = false;
             var icon = InterfaceElements.Pinned($"MapKeyIcon{i}", slot.Transform, new Vector2(0.5f), new Vector2(70f), Vector2.Zero);
             var image = InterfaceElements.Panel(icon, Gold, EmptyKey);
             image.RaycastTarget = false;
@@ -68,7 +66,7 @@ public static class MapKeyScreenContent
     {
         var overlay = InterfaceElements.Canvas(OverlayName, sortOrder: 40, takesPointer: true);
         var shade = InterfaceElements.Stretched("Shade", overlay.Transform, Vector2.Zero, Vector2.One);
-        InterfaceElements.Panel(shade, Slot.WithAlpha(0.7f));
+        InterfaceElements.Panel(shade, MenuLook.Ink.WithAlpha(0.7f));
 
         var light = InterfaceElements.Pinned("LightBurst", overlay.Transform, new Vector2(0.5f), new Vector2(40f), new Vector2(0f, 80f));
         InterfaceElements.Panel(light, Light.WithAlpha(0.8f), Sprite.Circle("MapLightBurst")).RaycastTarget = false;
@@ -78,7 +76,7 @@ public static class MapKeyScreenContent
 
         screen.animations =
         [
-            Piece(overlay.Transform, "MapPicture", new Vector2(520f), new Vector2(0f, 80f), Paper, Sprite.Icon("MapAnimationMap", "map")),
+            Piece(overlay.Transform, "MapPicture", new Vector2(520f), new Vector2(0f, 80f), MenuLook.Paper, Sprite.Icon("MapAnimationMap", "map")),
             Piece(overlay.Transform, "MapChest", new Vector2(200f), new Vector2(190f, -120f), Gold, Sprite.Icon("MapAnimationChest", "chest")),
             Title(overlay.Transform),
         ];
@@ -96,7 +94,7 @@ public static class MapKeyScreenContent
     private static LegacyAnimation Title(Transform overlay)
     {
         var rect = InterfaceElements.Pinned("MapTitle", overlay, new Vector2(0.5f), new Vector2(900f, 140f), new Vector2(0f, -330f));
-        InterfaceElements.Label(rect, "Treasure map!", 96, Paper);
+        InterfaceElements.Label(rect, "Treasure map!", 96, MenuLook.Paper);
         return PopIn(rect.GameObject, "MapTitle");
     }
 

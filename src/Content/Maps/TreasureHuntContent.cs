@@ -61,8 +61,6 @@ public static class TreasureHuntContent
 
     private const float CameraFollowSpeed = 0.12f;
 
-    private static readonly Color Ink = Color.FromHex("#1d2b3a");
-    private static readonly Color Paper = Color.FromHex("#f4efe4");
     private static readonly Color Gold = Color.FromHex("#f2c14e");
     private static readonly Color Wood = Color.FromHex("#8b5a2b");
     private static readonly Color BoatColour = Color.FromHex("#c0392b");
@@ -149,26 +147,26 @@ public static class TreasureHuntContent
 
         var back = InterfaceElements.Pinned(BackButtonName, canvas.Transform, new Vector2(0f, 0f), new Vector2(260f, 120f), new Vector2(170f, 160f));
         var backButton = back.GameObject.AddComponent<Button>();
-        backButton.TargetGraphic = InterfaceElements.Panel(back, Ink.WithAlpha(0.85f), Sprite.RoundedPanel("BackFromHuntBackground", 28f));
+        backButton.TargetGraphic = InterfaceElements.Panel(back, MenuLook.Ink.WithAlpha(0.85f), Sprite.RoundedPanel("BackFromHuntBackground", 28f));
         backButton.OnClick.Add(hunt, static h => h.BackFromHunt());
-        InterfaceElements.Label(InterfaceElements.Stretched("Label", back.Transform, Vector2.Zero, Vector2.One), "Back", 52, Paper);
+        InterfaceElements.Label(InterfaceElements.Stretched("Label", back.Transform, Vector2.Zero, Vector2.One), "Back", 52, MenuLook.Paper);
         controls.backControl = back.GameObject;
         back.GameObject.SetActive(false);
 
         var panel = InterfaceElements.Pinned(RewardPanelName, canvas.Transform, new Vector2(0.5f), new Vector2(820f, 760f), Vector2.Zero);
-        InterfaceElements.Panel(panel, Paper, Sprite.RoundedPanel("TreasureRewardBackground", 40f));
+        InterfaceElements.Panel(panel, MenuLook.Paper, Sprite.RoundedPanel("TreasureRewardBackground", 40f));
         var title = InterfaceElements.Pinned("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(760f, 120f), new Vector2(0f, -90f));
-        InterfaceElements.Label(title, "Treasure found", 64, Ink);
+        InterfaceElements.Label(title, "Treasure found", 64, MenuLook.Ink);
         var icon = InterfaceElements.Pinned("Chest", panel.Transform, new Vector2(0.5f), new Vector2(220f), new Vector2(0f, 90f));
         InterfaceElements.Panel(icon, Gold, Sprite.Icon("TreasureRewardChest", "chest")).RaycastTarget = false;
         var amount = InterfaceElements.Pinned(RewardTextName, panel.Transform, new Vector2(0.5f), new Vector2(600f, 130f), new Vector2(0f, -90f));
-        hunt.tresureCount = InterfaceElements.Label(amount, "+0", 96, Ink);
+        hunt.tresureCount = InterfaceElements.Label(amount, "+0", 96, MenuLook.Ink);
 
         var collect = InterfaceElements.Pinned(CollectButtonName, panel.Transform, new Vector2(0.5f, 0f), new Vector2(420f, 130f), new Vector2(0f, 110f));
         var collectButton = collect.GameObject.AddComponent<Button>();
-        collectButton.TargetGraphic = InterfaceElements.Panel(collect, Ink, Sprite.RoundedPanel("TreasureCollectBackground", 28f));
+        collectButton.TargetGraphic = InterfaceElements.Panel(collect, MenuLook.Ink, Sprite.RoundedPanel("TreasureCollectBackground", 28f));
         collectButton.OnClick.Add(hunt, static h => h.EndTreasureMap()).Add(panel.GameObject, static p => p.SetActive(false));
-        InterfaceElements.Label(InterfaceElements.Stretched("Label", collect.Transform, Vector2.Zero, Vector2.One), "Collect", 56, Paper);
+        InterfaceElements.Label(InterfaceElements.Stretched("Label", collect.Transform, Vector2.Zero, Vector2.One), "Collect", 56, MenuLook.Paper);
         hunt.treasureCollectedUI = panel.GameObject;
         panel.GameObject.SetActive(false);
         BuildStickView(canvas);
@@ -180,9 +178,9 @@ public static class TreasureHuntContent
         var view = canvas.GameObject.AddComponent<StickView>();
         view.stick = InputManager.Instance.joystick;
         var stickBase = InterfaceElements.Pinned("HuntStickBase", canvas.Transform, Vector2.Zero, new Vector2(300f), Vector2.Zero);
-        InterfaceElements.Panel(stickBase, Paper.WithAlpha(0.3f), Sprite.Circle("HuntStickBase")).RaycastTarget = false;
+        InterfaceElements.Panel(stickBase, MenuLook.Paper.WithAlpha(0.3f), Sprite.Circle("HuntStickBase")).RaycastTarget = false;
         var knob = InterfaceElements.Pinned("HuntStickKnob", canvas.Transform, Vector2.Zero, new Vector2(130f), Vector2.Zero);
-        InterfaceElements.Panel(knob, Paper.WithAlpha(0.8f), Sprite.Circle("HuntStickKnob")).RaycastTarget = false;
+        InterfaceElements.Panel(knob, MenuLook.Paper.WithAlpha(0.8f), Sprite.Circle("HuntStickKnob")).RaycastTarget = false;
         stickBase.GameObject.SetActive(false);
         knob.GameObject.SetActive(false);
         view.stickBase = stickBase.Transform;

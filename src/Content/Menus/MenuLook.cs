@@ -5,7 +5,7 @@ using Broadside.Platform.Rendering;
 
 namespace Broadside.Content;
 
-/// <summary>The colours of the battle screen's panels and the few shapes they are made of.</summary>
+/// <summary>The colours of the game's interface (its panels, hints and overlays) and the few shapes the panels are made of.</summary>
 internal static class MenuLook
 {
     public static readonly Color Ink = Color.FromHex("#1d2b3a");

@@ -14,12 +14,13 @@ public static class ShipsAndCamerasContent
     /// <exception cref="InvalidOperationException">The scene holds no game-state service yet.</exception>
     public static void Build(GameChannels channels)
     {
-        var states = EngineObject.FindFirstObjectByType<GameStateManager>(includeInactive: true)
+        // The hull view and the cameras follow the game state: its service must be in the scene first.
+        _ = EngineObject.FindFirstObjectByType<GameStateManager>(includeInactive: true)
             ?? throw new InvalidOperationException("The ships are built onto the game-state service, which the scene does not hold yet.");
         var board = PlayerShipContent.Build();
         var hulls = board.skinController!;
         new GameObject(nameof(MarketManager)).AddComponent<MarketManager>();
-        SkinPanelContent.Build(hulls, states);
+        SkinPanelContent.Build(hulls);
         BattleCameraContent.Build(channels);
         MapCameraContent.Build();
     }

@@ -24,10 +24,6 @@ public static class SkinPanelContent
 
     private const float TileSpacing = 200f;
 
-    private static readonly Color Ink = Color.FromHex("#1d2b3a");
-    private static readonly Color Paper = Color.FromHex("#f4efe4");
-    private static readonly Color PanelBack = Color.FromHex("#1d2b3a");
-    private static readonly Color OpenColour = Color.FromHex("#3f6ea8");
     private static readonly Color RouletteColour = Color.FromHex("#7a4bb0");
     private static readonly Color HighlightColour = Color.FromHex("#ffd54a");
     private static readonly Color LockColour = Color.FromHex("#1d2b3acc");
@@ -40,15 +36,15 @@ public static class SkinPanelContent
     /// <summary>The name of the tile of hull <paramref name="idx"/>.</summary>
     public static string TileName(int idx) => $"Hull{idx.ToString(CultureInfo.InvariantCulture)}Tile";
 
-    /// <summary>Builds the panel for the player's <paramref name="hulls"/>, shown with the screen mode of <paramref name="states"/>.</summary>
-    public static SkinPanel Build(ShipSkinController hulls, GameStateManager states)
+    /// <summary>Builds the panel for the player's <paramref name="hulls"/>, shown while the screen mode is the hull view.</summary>
+    public static SkinPanel Build(ShipSkinController hulls)
     {
         var canvas = InterfaceElements.Canvas("SkinCanvas", sortOrder: 6, takesPointer: true);
         var rect = InterfaceElements.Pinned(PanelName, canvas.Transform, Bottom, new Vector2(1040f, 760f), new Vector2(0f, MenuBarContent.Height + 410f));
-        InterfaceElements.Panel(rect, PanelBack, Sprite.RoundedPanel("SkinPanelBack", 48f));
+        InterfaceElements.Panel(rect, MenuLook.Ink, Sprite.RoundedPanel("SkinPanelBack", 48f));
         var panel = rect.GameObject.AddComponent<SkinPanel>();
         var title = InterfaceElements.Pinned("Title", rect.Transform, Top, new Vector2(700f, 90f), new Vector2(0f, -70f));
-        InterfaceElements.Label(title, "Hulls", 64, Paper);
+        InterfaceElements.Label(title, "Hulls", 64, MenuLook.Paper);
 
         var backgrounds = new[] { Sprite.RoundedPanel("SkinTileIdle", 28f), Sprite.Icon("SkinTileInUse", "frame") };
         var lockSprite = Sprite.Icon("SkinTileLock", "lock");
@@ -59,7 +55,7 @@ public static class SkinPanelContent
             panel.ships.Add(hulls.ships[i]);
         }
 
-        var roulette = ButtonAt(rect.Transform, RouletteButtonName, Bottom, new Vector2(130f, 190f), new Vector2(600f, 230f), RouletteColour);
+        var roulette = InterfaceElements.Button(RouletteButtonName, rect.Transform, Bottom, new Vector2(600f, 230f), new Vector2(130f, 190f), RouletteColour, 30f);
         RouletteFace(roulette.Transform);
         roulette.OnClick.Add(panel, static p => p.StartSelection());
         panel.randomShipButton = roulette;
@@ -89,15 +85,15 @@ public static class SkinPanelContent
         tile.selectionImage.Enabled = false;
 
         var background = InterfaceElements.Stretched("Background", rect.Transform, Vector2.Zero, Vector2.One);
-        tile.currentShipButton = InterfaceElements.Panel(background, Paper, backgrounds[0]);
+        tile.currentShipButton = InterfaceElements.Panel(background, MenuLook.Paper, backgrounds[0]);
         button.TargetGraphic = tile.currentShipButton;
 
         var name = InterfaceElements.Pinned("Name", rect.Transform, Top, new Vector2(176f, 60f), new Vector2(0f, -42f));
-        InterfaceElements.Label(name, layout.Name, 29, Ink);
+        InterfaceElements.Label(name, layout.Name, 29, MenuLook.Ink);
         Swatch(rect.Transform, "Paint", layout.Paint, new Vector2(0f, 8f));
         Swatch(rect.Transform, "Trim", layout.Trim, new Vector2(0f, -30f));
         var slots = InterfaceElements.Pinned("Slots", rect.Transform, Bottom, new Vector2(176f, 50f), new Vector2(0f, 36f));
-        InterfaceElements.Label(slots, layout.Slots.Count.ToString(CultureInfo.InvariantCulture) + " guns", 32, Ink);
+        InterfaceElements.Label(slots, layout.Slots.Count.ToString(CultureInfo.InvariantCulture) + " guns", 32, MenuLook.Ink);
 
         var lockRect = InterfaceElements.Pinned("Lock", rect.Transform, Centre, new Vector2(120f), new Vector2(0f, -4f));
         tile.lockedImage = InterfaceElements.Panel(lockRect, LockColour, lockSprite);
@@ -115,23 +111,12 @@ public static class SkinPanelContent
     private static void RouletteFace(Transform button)
     {
         var title = InterfaceElements.Pinned("Title", button, Top, new Vector2(560f, 80f), new Vector2(0f, -56f));
-        InterfaceElements.Label(title, "Roulette", 60, Paper);
+        InterfaceElements.Label(title, "Roulette", 60, MenuLook.Paper);
         var icon = InterfaceElements.Pinned("PriceIcon", button, Centre, new Vector2(64f), new Vector2(-70f, -10f));
         InterfaceElements.Panel(icon, ChestColour, Sprite.Icon("RouletteChest", "chest")).RaycastTarget = false;
         var price = InterfaceElements.Pinned("PriceText", button, Centre, new Vector2(160f, 70f), new Vector2(40f, -10f));
-        InterfaceElements.Label(price, SkinPanel.Price.ToString(CultureInfo.InvariantCulture), 52, Paper, TextAlignment.MiddleLeft);
+        InterfaceElements.Label(price, SkinPanel.Price.ToString(CultureInfo.InvariantCulture), 52, MenuLook.Paper, TextAlignment.MiddleLeft);
         var hint = InterfaceElements.Pinned("Needed", button, Bottom, new Vector2(560f, 50f), new Vector2(0f, 36f));
-        InterfaceElements.Label(hint, "with " + SkinPanel.RequiredTreasure.ToString(CultureInfo.InvariantCulture) + " or more", 32, Paper);
+        InterfaceElements.Label(hint, "with " + SkinPanel.RequiredTreasure.ToString(CultureInfo.InvariantCulture) + " or more", 32, MenuLook.Paper);
     }
-
-    private static Button ButtonAt(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color colour)
-    {
-        var rect = InterfaceElements.Pinned(name, parent, anchor, size, offset);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = InterfaceElements.Panel(rect, colour, Sprite.RoundedPanel(name + "Back", 30f));
-        return button;
-    }
-
-    private static void Caption(Button button, string text, int fontSize, Color colour) =>
-        InterfaceElements.Label(InterfaceElements.Stretched("Label", button.Transform, Vector2.Zero, Vector2.One), text, fontSize, colour);
 }
