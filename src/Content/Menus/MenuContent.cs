@@ -56,16 +56,14 @@ public static class MenuContent
     public const string SkinButtonName = "SkinButton";
 
     /// <summary>Builds the menus into the scene being built, with the run's channels.</summary>
-    /// <exception cref="InvalidOperationException">The scene holds no wallet or audio listener yet.</exception>
+    /// <exception cref="InvalidOperationException">The scene holds no wallet, audio listener or level map yet.</exception>
     public static void Build(GameChannels channels)
     {
         var menus = BuildPanels(Find<AudioListener>("the audio listener"));
         ShowCoinsWon(menus);
         Wire(menus.Manager, channels);
 
-        var levelMap = EngineObject.FindFirstObjectByType<LevelMapController>(includeInactive: true)
-            ?? new GameObject(nameof(LevelMapController)).AddComponent<LevelMapController>();
-        var bar = MenuBarContent.Build(levelMap);
+        var bar = MenuBarContent.Build(Find<LevelMapController>("the level map"));
         ViewControls.ShowOnlyIn("MenuBarControls", [GamePlayState.merge, GamePlayState.skin], [GameState.play, GameState.skin, GameState.map], bar);
 
         new GameObject(nameof(ButtonClickSound)).AddComponent<ButtonClickSound>();
