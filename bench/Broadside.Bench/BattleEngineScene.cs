@@ -26,7 +26,7 @@ internal sealed class BattleEngineScene : IDisposable
         Engine = engine ?? new Engine(new EngineOptions { Seed = 1 });
         Engine.Time.FixedStep = BattleLayout.Dt;
         Engine.Service<Screen>().SetSize(540, 960);
-        var motion = new GameObject("battle motion").AddComponent<BattleMotion>();
+        var motion = Motion = new GameObject("battle motion").AddComponent<BattleMotion>();
         var rig = new GameObject("camera rig");
         var eye = new GameObject("camera");
         eye.Transform.SetParent(rig.Transform, worldPositionStays: false);
@@ -48,16 +48,24 @@ internal sealed class BattleEngineScene : IDisposable
 
     public int Meshes => Frame.Meshes.Count;
 
-    /// <summary>Stopwatch ticks spent copying the scene and the interface into the render frame so far.</summary>
-    public long CopyTicks { get; private set; }
+    /// <summary>The component that moves the scene and steps the physics, with what the physics step cost.</summary>
+    public BattleMotion Motion { get; }
+
+    /// <summary>Stopwatch ticks spent copying the scene into the render frame so far.</summary>
+    public long SceneCopyTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent copying the interface into the render frame so far.</summary>
+    public long InterfaceCopyTicks { get; private set; }
 
     public void Step()
     {
         Engine.Frame();
         var start = Stopwatch.GetTimestamp();
         sceneBuilder.Fill(Frame, Engine);
+        var sceneDone = Stopwatch.GetTimestamp();
         InterfaceFrameBuilder.Fill(Frame.Interface, Engine);
-        CopyTicks += Stopwatch.GetTimestamp() - start;
+        SceneCopyTicks += sceneDone - start;
+        InterfaceCopyTicks += Stopwatch.GetTimestamp() - sceneDone;
     }
 
     public void Dispose() => Engine.Dispose();

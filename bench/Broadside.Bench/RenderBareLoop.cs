@@ -159,9 +159,8 @@ internal sealed unsafe class RenderBareLoop : IDisposable
 
     private void CaptureInterface(Engine engine)
     {
-        var canvases = engine.Service<CanvasSystem>();
-        canvases.Layout();
-        foreach (var item in canvases.BuildDrawList())
+        // Building the draw list lays the canvases out.
+        foreach (var item in engine.Service<CanvasSystem>().BuildDrawList())
         {
             var rect = new Rectangle(item.Rect.X, height - item.Rect.Y - item.Rect.Height, item.Rect.Width, item.Rect.Height);
             var (r, g, b, a) = item.Color.ToBytes();

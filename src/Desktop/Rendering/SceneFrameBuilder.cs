@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Broadside.Platform;
 using Broadside.Platform.Rendering;
 using PlatformColor = Broadside.Platform.Rendering.Color;
@@ -35,26 +36,39 @@ internal sealed class SceneFrameBuilder
             frame.Cameras.Add(CopyCamera(cameras[i], View(i)));
         }
 
-        foreach (var renderer in world.Renderers)
+        CopyMeshes(world, frame.Meshes);
+    }
+
+    // The renderers, then the particles, written straight into the list's storage: the render world keeps each
+    // renderer's shape, colour and layer, and its transform its matrix, so this is a copy.
+    private static void CopyMeshes(RenderWorld world, List<MeshDraw> meshes)
+    {
+        var renderers = world.RendererDraws;
+        var effects = world.ParticleEffects.AsSpan();
+        var count = renderers.Length;
+        foreach (var effect in effects)
         {
-            // A renderer drawn solid ignores its alpha; one forced to blend at full alpha looks the same drawn solid.
-            var color = renderer.Color.ToVector4();
-            frame.Meshes.Add(new MeshDraw(
-                renderer.Mesh,
-                renderer.WorldMatrix,
-                renderer.IsTransparent ? color : color with { W = 1f },
-                renderer.Layer));
+            count += effect.ParticleCount;
         }
 
-        foreach (var effect in world.ParticleEffects)
+        CollectionsMarshal.SetCount(meshes, count);
+        var draws = CollectionsMarshal.AsSpan(meshes);
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            ref readonly var renderer = ref renderers[i];
+            draws[i] = new MeshDraw(renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.Color, renderer.Layer);
+        }
+
+        var at = renderers.Length;
+        foreach (var effect in effects)
         {
             var layer = effect.GameObject.Layer;
-            foreach (var particle in effect.Particles)
+            foreach (ref readonly var particle in effect.Particles)
             {
                 // A uniform scale then a move, written out as their product.
-                var (size, at) = (particle.Size, particle.Position);
-                var placement = new Matrix4x4(size, 0f, 0f, 0f, 0f, size, 0f, 0f, 0f, 0f, size, 0f, at.X, at.Y, at.Z, 1f);
-                frame.Meshes.Add(new MeshDraw(PrimitiveMesh.Sphere, placement, particle.Color.ToVector4(), layer));
+                var (size, position) = (particle.Size, particle.Position);
+                var placement = new Matrix4x4(size, 0f, 0f, 0f, 0f, size, 0f, 0f, 0f, 0f, size, 0f, position.X, position.Y, position.Z, 1f);
+                draws[at++] = new MeshDraw(PrimitiveMesh.Sphere, placement, particle.Color.ToVector4(), layer);
             }
         }
     }

@@ -34,7 +34,10 @@ public abstract class Component : EngineObject
     private GameObject? owner;
 
     /// <summary>The scene object this component is attached to.</summary>
-    public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public GameObject GameObject => owner ?? ThrowDetached();
+
+    // Apart, so that the property stays small enough to be inlined where it is read in a loop.
+    private GameObject ThrowDetached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     /// <summary>The transform of the owning scene object.</summary>
     public Transform Transform => GameObject.Transform;
@@ -180,6 +183,9 @@ public abstract class Component : EngineObject
 
     /// <summary>Called when designer data of this component was changed by a tool.</summary>
     protected internal virtual void OnEdited() { }
+
+    /// <summary>Called when the owning object's <see cref="GameObject.Layer"/> changes.</summary>
+    internal virtual void OnLayerChanged() { }
 
     /// <summary>Called when the component is destroyed, if it was ever created.</summary>
     protected internal virtual void OnDestroy() { }

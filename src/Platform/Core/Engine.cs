@@ -44,6 +44,7 @@ public sealed class Engine : IDisposable
 
     private readonly List<EngineService> services = [];
     private readonly List<EngineObject> deferredDestructions = [];
+    private readonly List<GameObject> childrenToDestroy = [];
     private readonly TimedDestructions timedDestructions = new();
     private readonly PreferencesStore? preferences;
     private int callingService = -1;
@@ -283,11 +284,24 @@ public sealed class Engine : IDisposable
         }
     }
 
+    // The children are noted first, as destroy calls may move or destroy them. The notes share one list used as a
+    // stack: a destruction started from a destroy call notes its own children above these and takes them off again.
     private void DestroyTree(GameObject go)
     {
         var components = go.Components;
         for (var i = 0; i < components.Count; i++) Lifecycle.DestroyComponent(components[i]);
-        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        var start = childrenToDestroy.Count;
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) childrenToDestroy.Add(children[i].GameObject);
+        var end = childrenToDestroy.Count;
+        try
+        {
+            for (var i = start; i < end; i++) DestroyTree(childrenToDestroy[i]);
+        }
+        finally
+        {
+            childrenToDestroy.RemoveRange(start, childrenToDestroy.Count - start);
+        }
         go.MarkDestroyed();
     }
 

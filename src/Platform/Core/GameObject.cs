@@ -70,6 +70,7 @@ public sealed class GameObject : EngineObject
             if (value == layer) return;
             layer = value;
             Engine.SceneChanges = unchecked(Engine.SceneChanges + 1);
+            for (var i = 0; i < components.Count; i++) components[i].OnLayerChanged();
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Broadside.Platform.Mathematics;
 using Broadside.Platform.Scenes;
 
@@ -21,13 +22,18 @@ public sealed class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
-    // The world pose, valid while worldIsStale is false. A clean transform always has clean parents, so a stale one
-    // has stale children: marking stops at a child that is stale already.
+    // The world pose (position, rotation, scale), valid while worldIsStale is false, and the local-to-world matrix,
+    // valid while matrixIsStale is false: the renderer needs only the matrix, physics and game code the pose, so each
+    // is worked out when first asked for. A transform clean in either always has parents clean in it, so one stale in
+    // both has children stale in both: marking stops at such a child.
     private bool worldIsStale = true;
+    private bool matrixIsStale = true;
     private bool inverseIsStale = true;
+    private bool localMatrixIsStale = true;
     private Vector3 worldPosition;
     private Quaternion worldRotation;
     private Vector3 worldScale;
+    private Matrix4x4 localMatrix;
     private Matrix4x4 localToWorld;
     private Matrix4x4 worldToLocal;
     private int version;
@@ -54,8 +60,8 @@ public sealed class Transform : Component
     {
         get
         {
-            // Reading the version brings the pose up to date, so that the next change marks this transform again.
-            RefreshWorld();
+            // Reading the version brings the matrix up to date, so that the next change marks this transform again.
+            RefreshMatrix();
             return version;
         }
     }
@@ -77,6 +83,7 @@ public sealed class Transform : Component
         {
             if (value == localPosition) return;
             localPosition = value;
+            localMatrixIsStale = true;
             MarkMoved();
         }
     }
@@ -96,6 +103,7 @@ public sealed class Transform : Component
         {
             if (value == localScale) return;
             localScale = value;
+            localMatrixIsStale = true;
             MarkMoved();
         }
     }
@@ -164,7 +172,7 @@ public sealed class Transform : Component
     {
         get
         {
-            RefreshWorld();
+            if (matrixIsStale) RefreshMatrix();
             return localToWorld;
         }
     }
@@ -177,7 +185,8 @@ public sealed class Transform : Component
     {
         get
         {
-            RefreshWorld();
+            // Kept only alongside a clean matrix, so that the next change marks this transform again.
+            RefreshMatrix();
             if (!inverseIsStale) return worldToLocal;
             var local = Matrix4x4.CreateTranslation(-localPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(localRotation)) *
                         Matrix4x4.CreateScale(Vector3.One / SafeScale(localScale));
@@ -323,6 +332,7 @@ public sealed class Transform : Component
     {
         if (rotation == localRotation) return;
         localRotation = rotation;
+        localMatrixIsStale = true;
         MarkMoved();
     }
 
@@ -337,25 +347,23 @@ public sealed class Transform : Component
     private void MarkSubtreeMoved()
     {
         worldIsStale = true;
+        matrixIsStale = true;
         inverseIsStale = true;
         version = unchecked(version + 1);
-        for (var i = 0; i < children.Count; i++)
+        foreach (var child in CollectionsMarshal.AsSpan(children))
         {
-            if (!children[i].worldIsStale) children[i].MarkSubtreeMoved();
+            if (!child.worldIsStale || !child.matrixIsStale) child.MarkSubtreeMoved();
         }
     }
 
     private void RefreshWorld()
     {
         if (!worldIsStale) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                    Matrix4x4.CreateTranslation(localPosition);
         if (Parent is null)
         {
             worldPosition = localPosition;
             worldRotation = localRotation;
             worldScale = localScale;
-            localToWorld = local;
         }
         else
         {
@@ -363,9 +371,40 @@ public sealed class Transform : Component
             worldPosition = Parent.TransformPoint(localPosition);
             worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
             worldScale = Parent.worldScale * localScale;
-            localToWorld = local * Parent.localToWorld;
         }
         worldIsStale = false;
+    }
+
+    private void RefreshMatrix()
+    {
+        if (!matrixIsStale) return;
+        if (localMatrixIsStale)
+        {
+            localMatrix = LocalMatrix(localScale, localRotation, localPosition);
+            localMatrixIsStale = false;
+        }
+        if (Parent is null)
+        {
+            localToWorld = localMatrix;
+        }
+        else
+        {
+            if (Parent.matrixIsStale) Parent.RefreshMatrix();
+            localToWorld = localMatrix * Parent.localToWorld;
+        }
+        matrixIsStale = false;
+    }
+
+    // Scale, then rotation, then the move, written out as their product: the rows of the rotation matrix scaled,
+    // and the position as the last row.
+    private static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var turn = Matrix4x4.CreateFromQuaternion(rotation);
+        return new Matrix4x4(
+            turn.M11 * scale.X, turn.M12 * scale.X, turn.M13 * scale.X, 0f,
+            turn.M21 * scale.Y, turn.M22 * scale.Y, turn.M23 * scale.Y, 0f,
+            turn.M31 * scale.Z, turn.M32 * scale.Z, turn.M33 * scale.Z, 0f,
+            position.X, position.Y, position.Z, 1f);
     }
 
     private static Vector3 SafeScale(Vector3 scale) =>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 
 namespace Broadside.Platform.Rendering;
 
@@ -19,6 +20,9 @@ public readonly struct ComponentSet<T> : IReadOnlyList<T> where T : Component
 
     /// <summary>The component at <paramref name="index"/>.</summary>
     public T this[int index] => items[index];
+
+    /// <summary>The components as a span, for walks that must cost nothing per step; valid until the registry changes.</summary>
+    public ReadOnlySpan<T> AsSpan() => CollectionsMarshal.AsSpan(items);
 
     /// <summary>An enumerator that does not allocate.</summary>
     public List<T>.Enumerator GetEnumerator() => items.GetEnumerator();

@@ -12,6 +12,9 @@ public sealed class RenderWorld : EngineService
     private readonly ComponentRegistry<MeshRenderer> renderers = new();
     private readonly ComponentRegistry<ParticleEffect> particleEffects = new();
     private readonly List<VirtualCamera> virtualCameras = [];
+    private RendererDraw[] draws = new RendererDraw[64];
+    private int drawCount;
+    private int materialEdits = Material.Edits;
     private bool cameraOrderChanged;
 
     /// <summary>The enabled cameras on active objects, in the order they were enabled.</summary>
@@ -43,6 +46,25 @@ public sealed class RenderWorld : EngineService
     /// <summary>The enabled mesh renderers on active objects, in no particular order.</summary>
     public ComponentSet<MeshRenderer> Renderers => renderers.View;
 
+    /// <summary>
+    /// The enabled mesh renderers as the host draws them, in the order of <see cref="Renderers"/>; valid until a
+    /// renderer is enabled or disabled.
+    /// </summary>
+    public ReadOnlySpan<RendererDraw> RendererDraws
+    {
+        get
+        {
+            var edits = Material.Edits;
+            if (edits != materialEdits)
+            {
+                materialEdits = edits;
+                var enabled = renderers.View.AsSpan();
+                for (var i = 0; i < drawCount; i++) draws[i] = new RendererDraw(enabled[i]);
+            }
+            return draws.AsSpan(0, drawCount);
+        }
+    }
+
     /// <summary>The enabled particle effects on active objects, playing or not, in no particular order.</summary>
     public ComponentSet<ParticleEffect> ParticleEffects => particleEffects.View;
 
@@ -60,9 +82,35 @@ public sealed class RenderWorld : EngineService
 
     internal void MarkCameraOrderChanged() => cameraOrderChanged = true;
 
-    internal void AddRenderer(MeshRenderer renderer) => renderers.Add(renderer);
+    // The draws follow the registry's order: added at the end, removed by moving the last one into the gap.
+    internal void AddRenderer(MeshRenderer renderer)
+    {
+        if (renderer.DrawSlot >= 0) return;
+        renderers.Add(renderer);
+        if (drawCount == draws.Length) Array.Resize(ref draws, draws.Length * 2);
+        renderer.DrawSlot = drawCount;
+        draws[drawCount++] = new RendererDraw(renderer);
+    }
 
-    internal void RemoveRenderer(MeshRenderer renderer) => renderers.Remove(renderer);
+    internal void RemoveRenderer(MeshRenderer renderer)
+    {
+        var slot = renderer.DrawSlot;
+        if (slot < 0) return;
+        renderers.Remove(renderer);
+        renderer.DrawSlot = -1;
+        var last = --drawCount;
+        if (slot != last)
+        {
+            draws[slot] = draws[last];
+            renderers.View[slot].DrawSlot = slot;
+        }
+        draws[last] = default;
+    }
+
+    internal void UpdateDraw(MeshRenderer renderer)
+    {
+        if (renderer.DrawSlot >= 0) draws[renderer.DrawSlot] = new RendererDraw(renderer);
+    }
 
     internal void AddParticleEffect(ParticleEffect effect) => particleEffects.Add(effect);
 

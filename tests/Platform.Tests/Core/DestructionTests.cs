@@ -73,6 +73,55 @@ public sealed class DestructionTests : IDisposable
     }
 
     [Fact]
+    public void A_destroy_call_that_destroys_a_sibling_or_adds_a_child_leaves_every_object_destroyed_once()
+    {
+        var root = new GameObject("root");
+        var first = new GameObject("first", root.Transform);
+        new GameObject("grandchild", first.Transform).AddComponent<Recorder>();
+        var second = new GameObject("second", root.Transform);
+        second.AddComponent<Recorder>();
+        var late = new GameObject("late");
+        late.AddComponent<Recorder>();
+        first.AddComponent<OnDestroyDoes>().action = () =>
+        {
+            EngineObject.DestroyImmediate(second);
+            late.Transform.SetParent(first.Transform);
+        };
+        log.Drain();
+
+        EngineObject.DestroyImmediate(root);
+
+        Assert.Equal(["second.OnDisable", "second.OnDestroy", "grandchild.OnDisable", "grandchild.OnDestroy", "late.OnDisable", "late.OnDestroy"],
+            log.Drain());
+        Assert.All(new[] { root, first, second }, go => Assert.False(go.IsAlive()));
+        Assert.False(late.IsAlive());
+    }
+
+    [Fact]
+    public void Destroying_a_tree_allocates_nothing_for_its_children()
+    {
+        GameObject Tree()
+        {
+            var root = new GameObject("root");
+            for (var i = 0; i < 4; i++)
+            {
+                var child = new GameObject($"child {i}", root.Transform);
+                for (var j = 0; j < 3; j++) _ = new GameObject($"grandchild {j}", child.Transform);
+            }
+            return root;
+        }
+        EngineObject.DestroyImmediate(Tree());
+        var tree = Tree();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        EngineObject.DestroyImmediate(tree);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.False(tree.Transform.GetChild(3).GetChild(2).GameObject.IsAlive());
+    }
+
+    [Fact]
     public void Destroying_one_component_leaves_its_object_and_the_others()
     {
         var go = new GameObject("go");
@@ -257,5 +306,12 @@ public sealed class DestructionTests : IDisposable
     private static IEnumerator Forever()
     {
         while (true) yield return null;
+    }
+
+    private sealed class OnDestroyDoes : Component
+    {
+        public Action? action;
+
+        protected internal override void OnDestroy() => action?.Invoke();
     }
 }

@@ -84,6 +84,40 @@ public sealed class TransformCacheTests : IDisposable
         Assert.NotEqual(leafVersion, chain.Leaf.Version);
     }
 
+    public static TheoryData<string> Reads => ["position", "matrix", "inverse", "version"];
+
+    // The pose and the matrices are kept apart: having read only one of them between changes must not leave the
+    // others behind.
+    [Theory]
+    [MemberData(nameof(Reads))]
+    public void Whatever_was_read_between_changes_every_read_after_them_follows(string read)
+    {
+        var chain = new Chain();
+        var point = new Vector3(1, 2, 3);
+        void Read(Transform transform)
+        {
+            switch (read)
+            {
+                case "position": _ = transform.Position; break;
+                case "matrix": _ = transform.LocalToWorldMatrix; break;
+                case "inverse": _ = transform.WorldToLocalMatrix; break;
+                default: _ = transform.Version; break;
+            }
+        }
+
+        chain.Root.LocalPosition = new Vector3(4, 0, 0);
+        foreach (var transform in new[] { chain.Root, chain.Middle, chain.Leaf }) Read(transform);
+        chain.Root.LocalRotation = Rotation.Euler(0, 0, 45);
+        Read(chain.Middle);
+        chain.Middle.LocalScale = new Vector3(1, 3, 1);
+
+        var expected = FromScratch(chain.Leaf);
+        MathAssert.Near(expected.Translation, chain.Leaf.Position);
+        MathAssert.Near(Vector3.Transform(point, expected), Vector3.Transform(point, chain.Leaf.LocalToWorldMatrix));
+        MathAssert.Near(point, Vector3.Transform(Vector3.Transform(point, expected), chain.Leaf.WorldToLocalMatrix), 1e-4f);
+        MathAssert.SameRotation(chain.Middle.Rotation * chain.Leaf.LocalRotation, chain.Leaf.Rotation);
+    }
+
     [Fact]
     public void Every_change_moves_the_version_on_even_without_a_read_in_between()
     {

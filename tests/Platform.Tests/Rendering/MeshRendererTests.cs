@@ -148,4 +148,60 @@ public sealed class MeshRendererTests : IDisposable
         Assert.Equal(Teal, renderer.Color);
         Assert.Equal(Color.Red, copy.Color);
     }
+
+    [Fact]
+    public void The_draws_the_host_copies_follow_every_change_of_shape_colour_layer_and_listing()
+    {
+        var first = MakeRenderer("first");
+        var second = MakeRenderer("second", first.Transform);
+        var third = MakeRenderer("third");
+        var other = Material.Create("sail", Color.White);
+        var block = new MaterialPropertyBlock();
+        block.SetColor(MaterialPropertyBlock.BaseColor, Teal.WithAlpha(0.5f));
+        var steps = new (string Change, Action Make)[]
+        {
+            ("enabled", () => { }),
+            ("shape", () => second.Mesh = PrimitiveMesh.Sphere),
+            ("material swapped", () => third.SharedMaterial = other),
+            ("shared colour see-through", () => shared.Color = Color.Gray.WithAlpha(0.4f)),
+            ("shared blend forced solid", () => shared.Blend = MaterialBlend.Opaque),
+            ("property block", () => third.SetPropertyBlock(block)),
+            ("block removed", () => third.SetPropertyBlock(null)),
+            ("layer", () => second.GameObject.Layer = 5),
+            ("first disabled", () => first.Enabled = false),
+            ("third destroyed", () => EngineObject.DestroyImmediate(third.GameObject)),
+            ("first enabled again", () => first.Enabled = true),
+            ("copied", () => EngineObject.Instantiate(second.GameObject)),
+        };
+
+        foreach (var (change, make) in steps)
+        {
+            make();
+            var draws = engine.Service<RenderWorld>().RendererDraws.ToArray();
+            Assert.True(draws.Length == Listed.Count, change);
+            for (var i = 0; i < draws.Length; i++)
+            {
+                var renderer = Listed[i];
+                Assert.True(draws[i].Mesh == renderer.Mesh, change);
+                Assert.True(draws[i].Color == renderer.DrawColor, change);
+                Assert.True(draws[i].Layer == renderer.GameObject.Layer, change);
+                Assert.True(draws[i].Transform == renderer.Transform, change);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(MaterialBlend.Auto, 0.5f, 0.5f)]
+    [InlineData(MaterialBlend.Auto, 1f, 1f)]
+    [InlineData(MaterialBlend.Opaque, 0.5f, 1f)]
+    [InlineData(MaterialBlend.Transparent, 1f, 1f)]
+    [InlineData(MaterialBlend.Transparent, 0.3f, 0.3f)]
+    public void The_colour_drawn_keeps_its_alpha_only_when_blended(MaterialBlend blend, float alpha, float drawnAlpha)
+    {
+        var renderer = MakeRenderer("r");
+        shared.Blend = blend;
+        shared.Color = Teal.WithAlpha(alpha);
+
+        Assert.Equal(new System.Numerics.Vector4(Teal.R, Teal.G, Teal.B, drawnAlpha), renderer.DrawColor);
+    }
 }
