@@ -34,6 +34,9 @@ internal sealed class WindowFrontEnd : IFrontEnd
 
     private WindowFrontEnd(LaunchOptions options)
     {
+        // The sprites and the font's glyphs need no window: they are painted on other threads while it opens.
+        ProceduralSprites.PaintAhead();
+        InterfaceFont.RasteriseAhead(FontLocator.FindInstalled());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         StartupTrace.Mark("window: before InitWindow");
