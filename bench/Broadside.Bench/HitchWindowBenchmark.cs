@@ -14,7 +14,7 @@ namespace Broadside.Bench;
 /// no frame waits for the next tick. Each frame's own work is the engine's frame (its wall time) plus the main
 /// thread's processor time while the frame is drawn: time the thread spends waiting for the software GL's raster
 /// threads is not the game's. After the first second it reports the slowest frame of that work (and which it was),
-/// its 99th percentile, and the slowest engine frame and drawing apart. Goal: no frame over 16.7 ms. Needs a display:
+/// its 99th percentile, the slowest engine frame and drawing apart, and the collections the runtime made. Goal: no frame over 16.7 ms. Needs a display:
 /// <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Broadside.Bench -- hitches --window</c>.
 /// </summary>
 /// <remarks>Options: <c>--frames N</c> (default 3000), <c>--bot</c>.</remarks>
@@ -54,6 +54,7 @@ internal static class HitchWindowBenchmark
         private readonly double[] engineMs = new double[frames];
         private readonly double[] drawingMs = new double[frames];
         private readonly double[] drawingWallMs = new double[frames];
+        private readonly int[] collections = new int[3];
         private long lastPresentEnd;
         private int presented;
 
@@ -79,6 +80,10 @@ internal static class HitchWindowBenchmark
                 drawingWallMs[presented] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             presented++;
+            if (presented == FirstSecond)
+            {
+                for (var g = 0; g < collections.Length; g++) collections[g] = GC.CollectionCount(g);
+            }
             lastPresentEnd = Stopwatch.GetTimestamp();
         }
 
@@ -99,6 +104,7 @@ internal static class HitchWindowBenchmark
                               $"99th percentile {p99:F3} ms, median {Statistics.Median(own):F3} ms, {own.Count(t => t > FrameBudgetMs)} frames over {FrameBudgetMs:F1} ms");
             Console.WriteLine($"  apart              slowest engine frame {engineMs[late].Max():F2} ms, slowest drawing {drawingMs[late].Max():F2} ms of processor " +
                               $"({drawingWallMs[late].Max():F2} ms of wall time with the software GL's rasterising), median drawing {Statistics.Median(drawingWallMs[late]):F2} ms wall");
+            Console.WriteLine($"  collections        {string.Join(", ", collections.Select((before, g) => $"gen{g} {GC.CollectionCount(g) - before}"))} after the first second");
             var met = worst <= FrameBudgetMs;
             Console.WriteLine(met ? "  goals met" : "  goals MISSED");
             return met ? 0 : 1;
