@@ -26,6 +26,7 @@ internal static class HitchBenchmark
 
     public static int Run(string[] args)
     {
+        if (args.Contains("--window")) return HitchWindowBenchmark.Run([.. args.Where(a => a != "--window")]);
         var frames = args is ["--frames", var text] && int.TryParse(text, out var n) && n > FirstSecond ? n : 3000;
         var dataDirectory = Directory.CreateTempSubdirectory("broadside-hitches-").FullName;
         try

@@ -9,9 +9,11 @@ namespace Broadside.Bench;
 /// only writes the preferences.
 /// </summary>
 /// <remarks>
-/// Options: <c>--game PATH</c>, the game to launch (default: <c>Broadside.dll</c> beside the benchmark, run through
-/// <c>dotnet</c>; give a published <c>Broadside</c> executable to time what players get), <c>--runs N</c> (default 5).
-/// Each launch uses a fresh data directory.
+/// Options: <c>--game PATH</c>, the game to launch (default: the game's Release build,
+/// <c>src/Desktop/bin/Release/net10.0/Broadside.dll</c>, which that build compiles ahead of time, run through
+/// <c>dotnet</c>; give a published <c>Broadside</c> executable to time what players get), <c>--runs N</c> (default 5),
+/// <c>--phases</c> (one more launch of each kind with the game's start-up trace on, its lines shown: where the time
+/// goes). Each launch uses a fresh data directory.
 /// </remarks>
 internal static class StartupBenchmark
 {
@@ -19,21 +21,37 @@ internal static class StartupBenchmark
 
     public static int Run(string[] args)
     {
-        var game = Option(args, "--game") ?? Path.Combine(AppContext.BaseDirectory, "Broadside.dll");
+        var game = Option(args, "--game") ?? GameBuild();
         var runs = Option(args, "--runs") is { } text && int.TryParse(text, out var n) && n > 0 ? n : 5;
+        var phases = args.Contains("--phases");
         Console.WriteLine($"startup: {game} --frames {FramesToGameScene}, {runs} launches each; medians");
         Launch(game, headless: true);
         Console.WriteLine($"  headless           {Statistics.Median(Enumerable.Range(0, runs).Select(_ => Launch(game, headless: true))):F0} ms to exit");
+        if (phases) Launch(game, headless: true, tracePhases: true);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("  window             skipped: no display (run under xvfb-run -a -s \"-screen 0 1280x1024x24\")");
             return 0;
         }
         Console.WriteLine($"  window             {Statistics.Median(Enumerable.Range(0, runs).Select(_ => Launch(game, headless: false))):F0} ms to exit");
+        if (phases) Launch(game, headless: false, tracePhases: true);
         return 0;
     }
 
-    private static double Launch(string game, bool headless)
+    // The game as its own Release build left it, found from the repository this benchmark was built in; the copy
+    // beside the benchmark when there is none.
+    private static string GameBuild()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (!File.Exists(Path.Combine(folder.FullName, "Broadside.slnx"))) continue;
+            var build = Path.Combine(folder.FullName, "src", "Desktop", "bin", "Release", "net10.0", "Broadside.dll");
+            if (File.Exists(build)) return build;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "Broadside.dll");
+    }
+
+    private static double Launch(string game, bool headless, bool tracePhases = false)
     {
         var dataDirectory = Directory.CreateTempSubdirectory("broadside-startup-").FullName;
         try
@@ -43,12 +61,18 @@ internal static class StartupBenchmark
             foreach (var argument in new[] { "--frames", $"{FramesToGameScene}", "--data-dir", dataDirectory }) start.ArgumentList.Add(argument);
             start.RedirectStandardOutput = true;
             start.RedirectStandardError = true;
+            if (tracePhases) start.Environment["BROADSIDE_STARTUP_TRACE"] = "1";
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {game}");
+            var errors = process.StandardError.ReadToEndAsync();
             process.StandardOutput.ReadToEnd();
-            process.StandardError.ReadToEnd();
             process.WaitForExit();
             if (process.ExitCode != 0) throw new InvalidOperationException($"{game} exited with {process.ExitCode}");
+            if (tracePhases)
+            {
+                Console.WriteLine($"  phases, {(headless ? "headless" : "window")}:");
+                foreach (var line in errors.Result.Split('\n').Where(l => l.StartsWith("startup ", StringComparison.Ordinal))) Console.WriteLine($"    {line}");
+            }
             return clock.Elapsed.TotalMilliseconds;
         }
         finally

@@ -34,6 +34,7 @@ public static class GameHost
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(LaunchOptions options, Func<LaunchOptions, IFrontEnd> createWindow, TextWriter errors)
     {
+        StartupTrace.Mark("runtime start, command line");
         var limit = new RunLimit(options.Frames, options.Seconds);
         var problem = CheckOptions(options, limit);
         if (problem is not null)
@@ -48,6 +49,7 @@ public static class GameHost
         {
             script = options.ScriptFile is { } file ? ScriptParser.ParseFile(file, window: new CanvasMapping(options.Width, options.Height)) : null;
             engine = StartEngine(options);
+            StartupTrace.Mark("engine");
         }
         catch (Exception e) when (e is ScriptFormatException or PreferencesUnavailableException)
         {
@@ -61,6 +63,7 @@ public static class GameHost
             try
             {
                 frontEnd = options.Headless ? new HeadlessFrontEnd() : createWindow(options);
+                StartupTrace.Mark("front end");
             }
             catch (WindowUnavailableException e)
             {
@@ -155,6 +158,7 @@ public static class GameHost
         var input = engine.Service<InputSystem>();
         engine.Service<HapticsSystem>().Sink = new LoggingHapticSink(engine.Log);
         frontEnd.Attach(engine);
+        StartupTrace.Mark("attach");
 
         ScriptPlayer? player = null;
         if (script is not null)
@@ -172,14 +176,18 @@ public static class GameHost
         }
 
         BroadsideContent.Install(engine);
+        StartupTrace.Mark("content install");
         engine.Scenes.LoadScene(options.Demo ? DemoScene.BuildIndex : BroadsideContent.FirstSceneIndex);
+        StartupTrace.Mark("first scene load");
         using var stop = new StopSignal();
         while (!limit.IsReached(engine) && !frontEnd.CloseRequested && !stop.IsRaised)
         {
             player?.BeforeFrame(engine);
             bot?.BeforeFrame(engine);
             engine.Frame();
+            StartupTrace.MarkFrame(engine.Scenes.ActiveScene.Name, drawn: false);
             frontEnd.Present(engine);
+            StartupTrace.MarkFrame(engine.Scenes.ActiveScene.Name, drawn: true);
         }
         if (options.ScreenshotFile is { } screenshot) frontEnd.SaveScreenshot(screenshot);
     }

@@ -61,9 +61,24 @@ internal static class ProceduralSprites
     private static readonly Vector4 DarkGold = Rgb(0.78f, 0.5f, 0.05f);
     private static readonly Vector4 PaleGold = Rgb(1f, 0.9f, 0.5f);
 
-    /// <summary>Paints every sprite, in this order. Each painting stands alone, so they are painted side by side on
-    /// the thread pool: the window opens that much sooner.</summary>
+    private static Task<IReadOnlyList<SpritePixels>>? paintedAhead;
+
+    /// <summary>
+    /// Starts painting every sprite on the thread pool for the next <see cref="CreateAll"/> to take, so the window
+    /// opens meanwhile; painting needs no window. Call it from the thread that opens the window.
+    /// </summary>
+    public static void PaintAhead() => paintedAhead ??= Task.Run(Paint);
+
+    /// <summary>Every sprite, in this order: those <see cref="PaintAhead"/> started, once they are done, else painted now.</summary>
     public static IReadOnlyList<SpritePixels> CreateAll()
+    {
+        var ahead = paintedAhead;
+        paintedAhead = null;
+        return ahead is null ? Paint() : ahead.GetAwaiter().GetResult();
+    }
+
+    // Each painting stands alone, so they are painted side by side on the thread pool.
+    private static IReadOnlyList<SpritePixels> Paint()
     {
         Func<SpritePixels>[] painters =
         [

@@ -6,7 +6,7 @@ namespace Broadside.Desktop.Rendering;
 /// The interface's sprites by name, as textures with mipmaps and trilinear filtering so they stay smooth
 /// at any size. Owns the textures.
 /// </summary>
-internal sealed unsafe class SpriteLibrary : IDisposable
+internal sealed class SpriteLibrary : IDisposable
 {
     private readonly Dictionary<string, SpriteTexture> _sprites = new(StringComparer.Ordinal);
 
@@ -22,25 +22,10 @@ internal sealed unsafe class SpriteLibrary : IDisposable
         return library;
     }
 
-    /// <summary>Uploads a picture under its name, replacing any sprite of that name.</summary>
+    /// <summary>Uploads a picture, with its mipmaps, under its name, replacing any sprite of that name.</summary>
     public void Add(SpritePixels pixels)
     {
-        Texture2D texture;
-        fixed (byte* data = pixels.Rgba)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var texture = MipmapChain.Upload(MipmapChain.Build(pixels.Rgba, pixels.Width, pixels.Height), pixels.Width, pixels.Height);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (_sprites.Remove(pixels.Name, out var replaced))
         {

@@ -34,13 +34,20 @@ internal sealed class WindowFrontEnd : IFrontEnd
 
     private WindowFrontEnd(LaunchOptions options)
     {
+        // The sprites and the font's glyphs need no window: they are painted on other threads while it opens.
+        ProceduralSprites.PaintAhead();
+        InterfaceFont.RasteriseAhead(FontLocator.FindInstalled());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        StartupTrace.Mark("window: before InitWindow");
         Raylib.InitWindow(options.Width, options.Height, "Broadside");
+        StartupTrace.Mark("window: InitWindow");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         renderer = new FrameRenderer();
+        StartupTrace.Mark("window: renderer");
         audio = RaylibAudioSink.Open(Console.Out);
+        StartupTrace.Mark("window: audio");
     }
 
     /// <summary>Opens the window the options ask for.</summary>
