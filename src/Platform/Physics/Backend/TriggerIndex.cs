@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision;
 
 namespace Broadside.Platform.Physics.Backend;
@@ -32,7 +33,12 @@ internal sealed class TriggerIndex
     public void Refresh(SimulationCollider collider)
     {
         if (collider.IndexProxy is not { } proxy) return;
-        proxy.WorldBoundingBox = collider.Shape!.WorldBoundingBox;
+        // A trigger of an awake body that did not move this step (a kinematic body at rest, a shot waiting to go back
+        // to its pool) keeps its box: the tree has nothing to do.
+        var bounds = collider.Shape!.WorldBoundingBox;
+        var known = proxy.WorldBoundingBox;
+        if ((Vector3)bounds.Min == (Vector3)known.Min && (Vector3)bounds.Max == (Vector3)known.Max) return;
+        proxy.WorldBoundingBox = bounds;
         tree.Update(proxy);
     }
 

@@ -144,8 +144,11 @@ internal sealed class TriggerTracker(DynamicTree tree)
         if (body.IsRemoved || body.TriggerShapes == 0) return;
         var travel = body.Position - body.StepStart;
         if (travel == Vector3.Zero) return;
-        foreach (var collider in body.Colliders)
+        // By index: a foreach over the read-only list would allocate an enumerator for every sweeping body at every step.
+        var colliders = body.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var collider = colliders[i];
             if (collider.Shape is null || !collider.ShapeIsTrigger || !collider.OnBodyObject) continue;
             collider.WorldPose(out var to, out _);
             var from = to - travel;
