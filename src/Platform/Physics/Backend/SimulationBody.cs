@@ -20,6 +20,9 @@ internal sealed class SimulationBody : IRegistryMember
     private bool hasMoveTarget;
     private bool isMovingKinematically;
     private bool sweepsPath;
+    private int passAtStepStart = -1;
+    private Vector3 positionAtStepStart;
+    private Quaternion rotationAtStepStart;
 
     internal SimulationBody(SimulationWorld world, RigidBody rigid, BodyKind kind)
     {
@@ -156,6 +159,22 @@ internal sealed class SimulationBody : IRegistryMember
 
     /// <summary>Set when the body was placed, reshaped or switched since the world last looked at its trigger contacts.</summary>
     internal bool Moved { get; set; }
+
+    /// <summary>
+    /// True when nothing about the body changed in trigger pass <paramref name="pass"/>: the game did not place,
+    /// reshape or switch it, and it stood where it stood when the step began (it was awake then and did not move, or
+    /// it slept through the step).
+    /// </summary>
+    internal bool StoodStillIn(int pass) => !Moved &&
+        (passAtStepStart == pass ? Position == positionAtStepStart && Rotation == rotationAtStepStart : !IsAwake);
+
+    /// <summary>Records the pose of a body awake when the step of trigger pass <paramref name="pass"/> begins.</summary>
+    internal void RecordStepStart(int pass)
+    {
+        passAtStepStart = pass;
+        positionAtStepStart = Position;
+        rotationAtStepStart = Rotation;
+    }
 
     /// <summary>Set while forces or a kinematic move wait for the next step.</summary>
     internal bool IsPending { get; set; }

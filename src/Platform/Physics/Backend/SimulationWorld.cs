@@ -99,6 +99,7 @@ internal sealed class SimulationWorld : IDisposable
             }
             var sweeping = sweepers.Members;
             foreach (var body in sweeping) body.StepStart = body.Position;
+            Triggers.RecordStepStart(world.RigidBodies.Active);
             var start = Stopwatch.GetTimestamp();
             world.Step(dt, multiThread: false);
             JitterStepTicks += Stopwatch.GetTimestamp() - start;

@@ -51,6 +51,15 @@ internal sealed class TriggerTracker(DynamicTree tree)
         }
     }
 
+    /// <summary>Notes where the bodies awake before a step stand, so that the pass after it can tell which of them moved.</summary>
+    public void RecordStepStart(ReadOnlySpan<RigidBody> awake)
+    {
+        foreach (var rigid in awake)
+        {
+            if (rigid.Tag is SimulationBody body) body.RecordStepStart(pass + 1);
+        }
+    }
+
     /// <summary>Compares the overlaps at the new poses with the known pairs and queues the begins and ends.</summary>
     /// <param name="awake">The bodies Jitter2 simulated in the step.</param>
     /// <param name="moved">The bodies the game placed, reshaped or switched since the last pass.</param>
@@ -177,7 +186,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
         foreach (var (_, other) in onPath)
         {
             var (first, second) = collider.Id < other.Id ? (collider, other) : (other, collider);
-            AddPair(TriggerPair.KeyOf(first, second), new TriggerPair(first, second, pass));
+            AddPair(TriggerPair.KeyOf(first, second), new TriggerPair(first, second, pass, Tested: false));
             events.TriggerBegan(first, second);
             if (!other.IsTrigger) break;
         }
@@ -197,14 +206,21 @@ internal sealed class TriggerTracker(DynamicTree tree)
         ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
         var isKnown = !Unsafe.IsNullRef(ref known);
         if (isKnown && known.Pass == pass) return;
+        if (StoodStill(a, b) && (!isKnown || known.Tested))
+        {
+            // Neither moved since the pair was last tested: it overlaps, or not, as it did then.
+            if (isKnown) known.Pass = pass;
+            return;
+        }
         if (!PrimitiveOverlap.Test(a, b)) return;
         if (isKnown)
         {
             known.Pass = pass;
+            known.Tested = true;
             return;
         }
         var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
-        AddPair(key, new TriggerPair(first, second, pass));
+        AddPair(key, new TriggerPair(first, second, pass, Tested: true));
         events.TriggerBegan(first, second);
     }
 
@@ -214,7 +230,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
         {
             if (pair.Pass == pass) continue;
             var stillOverlapping = Counts(pair.A, pair.B) &&
-                                   (BothAtRest(pair.A, pair.B) || PrimitiveOverlap.Test(pair.A, pair.B));
+                                   (BothAtRest(pair.A, pair.B) || (pair.Tested && StoodStill(pair.A, pair.B)) || PrimitiveOverlap.Test(pair.A, pair.B));
             if (!stillOverlapping) ended.Add(key);
         }
 
@@ -243,6 +259,8 @@ internal sealed class TriggerTracker(DynamicTree tree)
     // A pair counts while one side is a trigger and one side has a body that is not static.
     private static bool Counts(SimulationCollider a, SimulationCollider b) =>
         (a.IsTrigger || b.IsTrigger) && (a.Body!.Kind != BodyKind.Static || b.Body!.Kind != BodyKind.Static);
+
+    private bool StoodStill(SimulationCollider a, SimulationCollider b) => a.Body!.StoodStillIn(pass) && b.Body!.StoodStillIn(pass);
 
     private static bool BothAtRest(SimulationCollider a, SimulationCollider b) => IsAtRest(a.Body!) && IsAtRest(b.Body!);
 
