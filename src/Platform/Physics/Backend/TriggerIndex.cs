@@ -11,7 +11,6 @@ internal sealed class TriggerIndex
 {
     // The index answers queries only; it keeps no pairs of its own.
     private readonly DynamicTree tree = new((_, _) => false);
-    private readonly List<IDynamicTreeProxy> hits = [];
 
     /// <summary>Enters a trigger collider whose shape is in the world.</summary>
     public void Add(SimulationCollider collider)
@@ -42,12 +41,13 @@ internal sealed class TriggerIndex
         tree.Update(proxy);
     }
 
-    /// <summary>The trigger entries whose padded boxes touch <paramref name="bounds"/>; valid until the next query.</summary>
-    public List<IDynamicTreeProxy> Query(in Jitter2.LinearMath.JBoundingBox bounds)
+    /// <summary>The trigger entries whose padded boxes touch <paramref name="bounds"/>, in the tree's order, into
+    /// <paramref name="into"/>, which is emptied first.</summary>
+    public List<IDynamicTreeProxy> Query(in Jitter2.LinearMath.JBoundingBox bounds, List<IDynamicTreeProxy> into)
     {
-        hits.Clear();
-        var collector = new ProxyCollector(hits);
+        into.Clear();
+        var collector = new ProxyCollector(into);
         tree.Query(ref collector, in bounds);
-        return hits;
+        return into;
     }
 }
