@@ -26,16 +26,19 @@ namespace Broadside.Platform.Physics.Backend;
 /// </remarks>
 internal sealed class TriggerTracker(DynamicTree tree)
 {
-    private readonly Dictionary<long, TriggerPair> pairs = [];
-    private readonly List<IDynamicTreeProxy> nearby = [];
-    private readonly List<SimulationCollider> around = [];
-    private readonly List<long> ended = [];
+    // Room for the pairs and the finds of a busy battle from the start, so that its first volley does not grow them.
+    private const int PairRoom = 512, FindRoom = 64;
+
+    private readonly Dictionary<long, TriggerPair> pairs = new(PairRoom);
+    private readonly List<IDynamicTreeProxy> nearby = new(FindRoom);
+    private readonly List<SimulationCollider> around = new(FindRoom);
+    private readonly List<long> ended = new(FindRoom);
     private readonly List<(float Distance, SimulationCollider Collider)> onPath = [];
     private readonly List<IDynamicTreeProxy> triggerHits = [];
     private readonly List<SimulationCollider> seenFromStill = [];
     private readonly List<IDynamicTreeProxy> seenFromStillHits = [];
-    private readonly List<(long Order, long Key, SimulationCollider First, SimulationCollider Second)> found = [];
-    private readonly HashSet<long> foundKeys = [];
+    private readonly List<(long Order, long Key, SimulationCollider First, SimulationCollider Second)> found = new(FindRoom);
+    private readonly HashSet<long> foundKeys = new(FindRoom);
     private int pass;
 
     /// <summary>The trigger colliders of the world, for solid colliders to look up.</summary>
