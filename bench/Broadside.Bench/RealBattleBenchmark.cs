@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace Broadside.Bench;
 
 /// <summary>
-/// The <c>real-battle</c> mode: the real game, headless, in the busiest second of the heaviest level
+/// The <c>real-battle</c> mode: the real game, headless, in the busiest seconds of the heaviest level
 /// (<see cref="RealBattleLevel"/>) fought with the 12-slot hull full of level-9 cannons (<see cref="RealBattleSave"/>),
-/// the built-in player firing the volley. Goals, per frame of that second (the game's frame: input, physics, logic,
+/// the built-in player firing the volley. Goals, per frame of those seconds (the game's frame: input, physics, logic,
 /// timers; the player's own look at the screen is left out): at most 2 ms on average and under 4 ms at the 99th
 /// percentile, no bytes allocated after warm-up, and our physics step at most 1.25 times Jitter2's own step.
 /// </summary>
@@ -13,9 +13,11 @@ namespace Broadside.Bench;
 /// A first run (<see cref="RealBattleScout"/>) plays the battle to the player's second volley and picks the second
 /// with the most awake bodies, shots in flight and live particles while the volley lands, and the same while the
 /// enemy's reply lands. Then each round starts the game afresh with the same seed and save, plays up to each second
-/// untimed and times its 60 frames one by one; the first round only warms up. Every round must end in the same state. Our physics step is <c>PhysicsWorld.Simulate</c> less the
+/// untimed and times its 60 frames one by one; the first round only warms up. Every round must end in the same state.
+/// Each frame is timed on the wall clock (the goals) and by the thread's own processor time (<see cref="ThreadClock"/>),
+/// which a machine busy with other work does not inflate. Our physics step is <c>PhysicsWorld.Simulate</c> less the
 /// game's own contact calls; Jitter2's is its <c>World.Step</c> inside it, on the very same bodies at the same moment.
-/// Options: <c>--rounds N</c> timed rounds (default 10), <c>--window</c> for the same second in the window
+/// Options: <c>--rounds N</c> timed rounds (default 10), <c>--window</c> for the same seconds in the window
 /// (<see cref="RealBattleWindowBenchmark"/>). Run it on one core: <c>taskset -c 2</c>.
 /// </remarks>
 internal static class RealBattleBenchmark
@@ -68,6 +70,12 @@ internal static class RealBattleBenchmark
         Console.WriteLine($"  {name}, {frames} frames:");
         Console.WriteLine($"    frame           {mean:F3} ms mean (goal <= {MeanGoalMs}), {tail:F3} ms 99th percentile (goal < {TailGoalMs}), " +
                           $"median {Percentile(frameTimes, 0.5):F3}, slowest {frameTimes.Max():F3}");
+        if (ThreadClock.IsAvailable)
+        {
+            var cpuTimes = rounds.SelectMany(static r => r.FrameCpuMs).ToList();
+            Console.WriteLine($"    frame CPU time  {cpuTimes.Average():F3} ms mean, {Percentile(cpuTimes, 0.99):F3} ms 99th percentile, median {Percentile(cpuTimes, 0.5):F3}, " +
+                              $"most {cpuTimes.Max():F3} (the thread's own processor time, without waits for a busy processor)");
+        }
         Console.WriteLine($"    physics         Simulate {rounds.Sum(static r => r.SimulateMs) / frames:F3} ms/frame, of which the game's contact calls " +
                           $"{rounds.Sum(static r => r.ContactMs) / frames:F3}; Jitter2's World.Step {rounds.Sum(static r => r.JitterMs) / frames:F3} ms/frame");
         Console.WriteLine($"    physics ratio   {physicsRatio:F3} median (Simulate less contact calls over World.Step; rounds: {string.Join(", ", ratios.Select(static r => r.ToString("F3")))}) (goal <= {PhysicsGoal})");
@@ -80,18 +88,21 @@ internal static class RealBattleBenchmark
     {
         while (game.Engine.Time.FrameCount < second.FirstFrame) game.Frame();
         var frameMs = new double[RealBattleSecond.Frames];
+        var frameCpuMs = new double[RealBattleSecond.Frames];
         var frameBytes = new long[RealBattleSecond.Frames];
         var (simulate, jitter, contacts) = (game.SimulateTicks, game.JitterTicks, game.ContactTicks);
         for (var i = 0; i < RealBattleSecond.Frames; i++)
         {
             game.Play();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var cpu = ThreadClock.Milliseconds();
             var start = Stopwatch.GetTimestamp();
             game.Engine.Frame();
             frameMs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            frameCpuMs[i] = ThreadClock.Milliseconds() - cpu;
             frameBytes[i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
         }
-        return new SecondFigures(frameMs, frameBytes, Milliseconds(game.SimulateTicks - simulate), Milliseconds(game.JitterTicks - jitter),
+        return new SecondFigures(frameMs, frameCpuMs, frameBytes, Milliseconds(game.SimulateTicks - simulate), Milliseconds(game.JitterTicks - jitter),
             Milliseconds(game.ContactTicks - contacts));
     }
 
@@ -109,5 +120,5 @@ internal static class RealBattleBenchmark
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var value) && value > 0 ? value : fallback;
     }
 
-    private sealed record SecondFigures(double[] FrameMs, long[] FrameBytes, double SimulateMs, double JitterMs, double ContactMs);
+    private sealed record SecondFigures(double[] FrameMs, double[] FrameCpuMs, long[] FrameBytes, double SimulateMs, double JitterMs, double ContactMs);
 }
