@@ -69,6 +69,12 @@ public sealed class Animator : Component, IAnimationDriven
     protected internal override void OnEnable()
     {
         Engine.Service<AnimationSystem>().Add(this);
+        if (Controller is { } controller)
+        {
+            // The rules' clips are bound now, while the scene is set up, rather than in the frame a rule first applies.
+            var transitions = controller.Transitions;
+            for (var i = 0; i < transitions.Count; i++) player.Prepare(transitions[i].Clip);
+        }
         if (Controller?.DefaultClip is { } clip) Begin(clip, hold: false);
     }
 

@@ -43,6 +43,9 @@ internal sealed class ClipPlayer(Component owner)
         bound = Bind(clip);
     }
 
+    /// <summary>Finds the transforms a clip animates ahead of its first start, so that starting it later costs nothing.</summary>
+    public void Prepare(AnimationClip clip) => Bind(clip);
+
     public void Stop()
     {
         IsPlaying = false;

@@ -23,6 +23,9 @@ public abstract class Collider : Component, IRegistryMember
     private Quaternion syncedRotation;
     private int syncedVersion;
 
+    // The backend collider of the last time this collider was enabled, made anew when it is enabled again.
+    private SimulationCollider? spare;
+
     /// <summary>A trigger reports overlaps instead of colliding; it can be switched at any time.</summary>
     public bool IsTrigger
     {
@@ -67,7 +70,14 @@ public abstract class Collider : Component, IRegistryMember
     protected internal override void OnEnable()
     {
         World = Engine.Service<PhysicsWorld>();
-        Simulated = new SimulationCollider(Geometry(Transform.LossyScale)) { Owner = this, IsTrigger = isTrigger, Layer = GameObject.Layer };
+        var geometry = Geometry(Transform.LossyScale);
+        var simulated = spare is { Body: null, IsInWorld: false } ? spare : new SimulationCollider(geometry);
+        if (simulated == spare) simulated.Renew(geometry);
+        spare = null;
+        simulated.Owner = this;
+        simulated.IsTrigger = isTrigger;
+        simulated.Layer = GameObject.Layer;
+        Simulated = simulated;
         syncedScale = Transform.LossyScale;
         Simulated.Center = center * syncedScale;
         World.Register(this);
@@ -77,6 +87,7 @@ public abstract class Collider : Component, IRegistryMember
     protected internal override void OnDisable()
     {
         World?.Unregister(this);
+        spare = Simulated;
         Simulated = null;
         World = null;
         syncedPosition = new Vector3(float.NaN);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Broadside.Platform.Input;
 using Broadside.Platform.Physics.Backend;
@@ -62,6 +63,10 @@ public sealed class PhysicsWorld : EngineService, IDisposable
 
     internal SimulationWorld Simulation { get; }
 
+    /// <summary>Stopwatch ticks spent in <see cref="Simulate"/> since the world was made, its contact calls included; the
+    /// benchmarks set it against the backend's own step.</summary>
+    internal long SimulateTicks { get; private set; }
+
     /// <inheritdoc />
     protected internal override ServiceRank Rank => ServiceRank.Physics;
 
@@ -72,12 +77,20 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     public void Simulate(float dt)
     {
         if (!(dt > 0f) || !float.IsFinite(dt)) throw new ArgumentOutOfRangeException(nameof(dt), dt, "The step must be a positive number of seconds.");
-        SyncFromScene();
-        Simulation.Advance(dt);
-        WriteBackPoses();
-        var planar = planarBodies.Members;
-        for (var i = 0; i < planar.Count; i++) planar[i].Advance(dt, Gravity2D);
-        Simulation.Deliver();
+        var start = Stopwatch.GetTimestamp();
+        try
+        {
+            SyncFromScene();
+            Simulation.Advance(dt);
+            WriteBackPoses();
+            var planar = planarBodies.Members;
+            for (var i = 0; i < planar.Count; i++) planar[i].Advance(dt, Gravity2D);
+            Simulation.Deliver();
+        }
+        finally
+        {
+            SimulateTicks += Stopwatch.GetTimestamp() - start;
+        }
     }
 
     /// <summary>

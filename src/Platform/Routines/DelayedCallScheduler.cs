@@ -9,6 +9,8 @@ namespace Broadside.Platform.Routines;
 /// The calls wait in a priority queue by due time, so a frame costs only the calls that fall due in it, however many
 /// wait. Each component's calls are also listed by owner, for cancelling and asking; a cancelled call stays in the
 /// queue, marked, until it comes up or the queue is rebuilt without the cancelled ones once they are most of it.
+/// A call that is done with (run for the last time, or cancelled and out of the queue) and an owner's emptied list are
+/// kept for the next calls scheduled, so that scheduling allocates nothing once a game has warmed up.
 /// </remarks>
 internal sealed class DelayedCallScheduler(Engine engine)
 {
@@ -19,6 +21,9 @@ internal sealed class DelayedCallScheduler(Engine engine)
     private readonly Dictionary<Component, List<DelayedCall>> byOwner = new(ReferenceEqualityComparer.Instance);
     private readonly List<DelayedCall> dueBatch = [];
     private readonly List<(DelayedCall Call, DueOrder Order)> heldBack = [];
+    private readonly List<(DelayedCall, DueOrder)> kept = [];
+    private readonly Stack<DelayedCall> spareCalls = new();
+    private readonly Stack<List<DelayedCall>> spareLists = new();
     private long sequence;
     private int cancelledInQueue;
 
@@ -30,16 +35,16 @@ internal sealed class DelayedCallScheduler(Engine engine)
             engine.Log.Error($"Delayed call '{owner.GetType().Name}.{methodName}' not scheduled: no parameterless method of that name.");
             return;
         }
-        var delayed = new DelayedCall
-        {
-            Owner = owner,
-            MethodName = methodName,
-            Call = call,
-            DueTime = engine.Time.GameTimeExact + Math.Max(0f, delay),
-            RepeatRate = repeatRate,
-            ScheduledFrame = engine.Time.FrameCount,
-        };
-        if (!byOwner.TryGetValue(owner, out var calls)) byOwner[owner] = calls = [];
+        var delayed = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        delayed.IsSpare = false;
+        delayed.IsCancelled = false;
+        delayed.Owner = owner;
+        delayed.MethodName = methodName;
+        delayed.Call = call;
+        delayed.DueTime = engine.Time.GameTimeExact + Math.Max(0f, delay);
+        delayed.RepeatRate = repeatRate;
+        delayed.ScheduledFrame = engine.Time.FrameCount;
+        if (!byOwner.TryGetValue(owner, out var calls)) byOwner[owner] = calls = spareLists.Count > 0 ? spareLists.Pop() : [];
         calls.Add(delayed);
         Enqueue(delayed);
     }
@@ -55,7 +60,7 @@ internal sealed class DelayedCallScheduler(Engine engine)
             if (call.IsQueued) cancelledInQueue++;
             calls.RemoveAt(i);
         }
-        if (calls.Count == 0) byOwner.Remove(owner);
+        if (calls.Count == 0) RetireList(owner, calls);
         if (cancelledInQueue >= CancelledWorthRebuilding && cancelledInQueue * 2 > queue.Count) RebuildWithoutCancelled();
     }
 
@@ -80,6 +85,7 @@ internal sealed class DelayedCallScheduler(Engine engine)
             if (call.IsCancelled)
             {
                 cancelledInQueue--;
+                Retire(call);
                 continue;
             }
             // Scheduled during this frame: due, but it waits for the next frame, in its place.
@@ -116,6 +122,11 @@ internal sealed class DelayedCallScheduler(Engine engine)
             }
             call.Call(call.Owner);
         }
+        // What ran for the last time, or was cancelled or orphaned before its turn, is done with.
+        foreach (var call in dueBatch)
+        {
+            if (!call.IsQueued) Retire(call);
+        }
         dueBatch.Clear();
     }
 
@@ -130,19 +141,40 @@ internal sealed class DelayedCallScheduler(Engine engine)
     {
         if (!byOwner.TryGetValue(call.Owner, out var calls)) return;
         calls.Remove(call);
-        if (calls.Count == 0) byOwner.Remove(call.Owner);
+        if (calls.Count == 0) RetireList(call.Owner, calls);
+    }
+
+    private void RetireList(Component owner, List<DelayedCall> calls)
+    {
+        byOwner.Remove(owner);
+        spareLists.Push(calls);
+    }
+
+    // A call that is in no queue, batch or owner's list any more; one retired twice is kept once.
+    private void Retire(DelayedCall call)
+    {
+        if (call.IsSpare) return;
+        call.IsSpare = true;
+        call.Owner = null!;
+        call.Call = null!;
+        spareCalls.Push(call);
     }
 
     private void RebuildWithoutCancelled()
     {
-        var live = new List<(DelayedCall, DueOrder)>(queue.Count - cancelledInQueue);
         foreach (var (call, order) in queue.UnorderedItems)
         {
             if (call.IsCancelled) call.IsQueued = false;
-            else live.Add((call, order));
+            else kept.Add((call, order));
+        }
+        foreach (var (call, _) in queue.UnorderedItems)
+        {
+            // A cancelled call that is also in the batch being run is retired with the batch.
+            if (call.IsCancelled && !dueBatch.Contains(call)) Retire(call);
         }
         queue.Clear();
-        queue.EnqueueRange(live);
+        queue.EnqueueRange(kept);
+        kept.Clear();
         cancelledInQueue = 0;
     }
 }

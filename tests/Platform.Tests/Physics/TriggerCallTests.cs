@@ -98,6 +98,33 @@ public sealed class TriggerCallTests : IDisposable
         Assert.Equal(["blast: enter crate", "crate: enter blast"], scene.Journal.Take());
     }
 
+    // A collider switched on again is set up afresh from what it is now: size, centre and trigger flag changed while
+    // it was off all count, and nothing of its last time on is left over.
+    [Fact]
+    public void A_blast_switched_on_again_is_the_blast_it_now_is()
+    {
+        var blast = scene.Box("blast", Vector3.Zero, kinematic: true, size: new Vector3(6f));
+        var area = blast.GetComponent<BoxCollider>()!;
+        area.IsTrigger = true;
+        scene.Box("near crate", new Vector3(2f, 0f, 0f), kinematic: true);
+        scene.Box("crate ahead", new Vector3(0f, 0f, 4f), kinematic: true);
+        scene.Simulate();
+        Assert.Equal(["blast: enter near crate", "near crate: enter blast"], scene.Journal.Take());
+
+        area.Enabled = false;
+        area.Size = new Vector3(1f);
+        area.Center = new Vector3(0f, 0f, 4f);
+        area.Enabled = true;
+        scene.Simulate();
+        Assert.Equal(["blast: enter crate ahead", "crate ahead: enter blast"], scene.Journal.Take());
+
+        area.Enabled = false;
+        area.IsTrigger = false;
+        area.Enabled = true;
+        scene.Simulate(3);
+        Assert.Empty(scene.Journal.Lines);
+    }
+
     [Fact]
     public void Switching_the_trigger_flag_on_around_an_object_enters_it()
     {

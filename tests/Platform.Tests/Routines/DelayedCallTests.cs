@@ -112,6 +112,37 @@ public sealed class DelayedCallTests : IDisposable
         Assert.DoesNotContain(callers, c => c.IsInvoking());
     }
 
+    // Done calls are kept for the next ones: a cancelled call, one that ran, one rebuilt out of the queue and one
+    // cancelled by the call running before it must each come back as a new call that runs once, for its own owner.
+    [Fact]
+    public void Calls_done_with_come_back_as_new_calls_that_run_once_for_their_own_owner_and_allocate_nothing()
+    {
+        var other = new GameObject("other").AddComponent<Caller>();
+        void Cycle()
+        {
+            for (var i = 0; i < 70; i++) caller.Invoke(nameof(Caller.Ping), 0.5f);
+            caller.Invoke("Secret", 0.1f);
+            caller.CancelInvoke(nameof(Caller.Ping));
+            other.Invoke(nameof(Caller.Ping), 0.2f);
+            engine.RunFrames(20);
+        }
+
+        // The first rounds grow the queue and the owners' lists to what the game needs; the callers' own records have
+        // room for every call.
+        caller.calls.Capacity = other.calls.Capacity = other.frames.Capacity = 64;
+        for (var round = 0; round < 3; round++) Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 3; round++) Cycle();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Empty(caller.frames);
+        Assert.Equal(6, caller.secrets);
+        Assert.Equal(6, other.frames.Count);
+        Assert.False(caller.IsInvoking());
+        Assert.False(other.IsInvoking());
+    }
+
     [Fact]
     public void A_call_that_schedules_itself_again_without_delay_runs_once_a_frame()
     {

@@ -9,9 +9,12 @@ namespace Broadside.Platform.Physics.Backend;
 /// </summary>
 internal sealed class ContactEventQueue
 {
-    private readonly List<ContactEvent> triggerEnds = [];
-    private readonly List<ContactEvent> triggerBegins = [];
-    private readonly List<ContactEvent> collisionBegins = [];
+    // Room for the notifications of a busy step from the start, so that a battle's first volley does not grow the lists.
+    private const int Room = 64;
+
+    private readonly List<ContactEvent> triggerEnds = new(Room);
+    private readonly List<ContactEvent> triggerBegins = new(Room);
+    private readonly List<ContactEvent> collisionBegins = new(Room);
 
     /// <summary>Queues a trigger begin.</summary>
     public void TriggerBegan(SimulationCollider a, SimulationCollider b) => triggerBegins.Add(Pair(ContactEventKind.TriggerBegin, a, b));

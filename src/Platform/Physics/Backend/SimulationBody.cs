@@ -20,6 +20,10 @@ internal sealed class SimulationBody : IRegistryMember
     private bool hasMoveTarget;
     private bool isMovingKinematically;
     private bool sweepsPath;
+    private int passAtStepStart = -1;
+    private int passOfTurn = -1;
+    private Vector3 positionAtStepStart;
+    private Quaternion rotationAtStepStart;
 
     internal SimulationBody(SimulationWorld world, RigidBody rigid, BodyKind kind)
     {
@@ -156,6 +160,35 @@ internal sealed class SimulationBody : IRegistryMember
 
     /// <summary>Set when the body was placed, reshaped or switched since the world last looked at its trigger contacts.</summary>
     internal bool Moved { get; set; }
+
+    /// <summary>
+    /// True when nothing about the body changed in trigger pass <paramref name="pass"/>: the game did not place,
+    /// reshape or switch it, and it stood where it stood when the step began (it was awake then and did not move, or
+    /// it slept through the step).
+    /// </summary>
+    internal bool StoodStillIn(int pass) => !Moved &&
+        (passAtStepStart == pass ? Position == positionAtStepStart && Rotation == rotationAtStepStart : !IsAwake);
+
+    /// <summary>The body's place in the order the trigger pass it last took a turn in looks at bodies.</summary>
+    internal int Turn { get; private set; }
+
+    /// <summary>Whether the body has a turn (<see cref="Turn"/>) in trigger pass <paramref name="pass"/>.</summary>
+    internal bool TookTurn(int pass) => passOfTurn == pass;
+
+    /// <summary>Gives the body its place in the order trigger pass <paramref name="pass"/> looks at bodies.</summary>
+    internal void TakeTurn(int pass, int turn)
+    {
+        passOfTurn = pass;
+        Turn = turn;
+    }
+
+    /// <summary>Records the pose of a body awake when the step of trigger pass <paramref name="pass"/> begins.</summary>
+    internal void RecordStepStart(int pass)
+    {
+        passAtStepStart = pass;
+        positionAtStepStart = Position;
+        rotationAtStepStart = Rotation;
+    }
 
     /// <summary>Set while forces or a kinematic move wait for the next step.</summary>
     internal bool IsPending { get; set; }

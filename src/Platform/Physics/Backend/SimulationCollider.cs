@@ -26,8 +26,9 @@ internal sealed class SimulationCollider
         this.geometry = geometry;
     }
 
-    /// <summary>A number unique to this collider, used to order and key contact pairs.</summary>
-    public int Id { get; }
+    /// <summary>A number unique to this collider, used to order and key contact pairs; a collider made anew
+    /// (<see cref="Renew"/>) takes a new one, as a new collider would.</summary>
+    public int Id { get; private set; }
 
     /// <summary>The primitive and its size.</summary>
     public ColliderGeometry Geometry
@@ -144,6 +145,28 @@ internal sealed class SimulationCollider
     }
 
     internal void MarkLeft() => Generation++;
+
+    /// <summary>
+    /// Makes this collider, out of the world and off every body, what a new one of <paramref name="newGeometry"/>
+    /// would be, with a new <see cref="Id"/>; it keeps only its storage, so that an object switched on again and
+    /// again (a pooled shot, its blast) does not allocate a collider each time.
+    /// </summary>
+    internal void Renew(ColliderGeometry newGeometry)
+    {
+        if (Body is not null || Shape is not null) throw new InvalidOperationException("Only a collider out of the world can be made anew.");
+        Id = Interlocked.Increment(ref nextId);
+        geometry = newGeometry;
+        center = Vector3.Zero;
+        localPosition = Vector3.Zero;
+        localRotation = Quaternion.Identity;
+        isTrigger = false;
+        enabled = true;
+        Layer = 0;
+        Owner = null;
+        OnBodyObject = false;
+        ShapeOffset = Vector3.Zero;
+        ShapeRotation = Quaternion.Identity;
+    }
 
     private void Rebuild()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 
@@ -53,6 +54,9 @@ internal sealed class SimulationWorld : IDisposable
 
     internal TriggerTracker Triggers { get; }
 
+    /// <summary>Stopwatch ticks Jitter2's own world step took since the world was made, for the benchmarks.</summary>
+    internal long JitterStepTicks { get; private set; }
+
     /// <summary>Creates a body at a pose; attach colliders to give it a shape.</summary>
     public SimulationBody CreateBody(BodyKind kind, Vector3 position, Quaternion rotation)
     {
@@ -95,7 +99,10 @@ internal sealed class SimulationWorld : IDisposable
             }
             var sweeping = sweepers.Members;
             foreach (var body in sweeping) body.StepStart = body.Position;
+            Triggers.RecordStepStart(world.RigidBodies.Active);
+            var start = Stopwatch.GetTimestamp();
             world.Step(dt, multiThread: false);
+            JitterStepTicks += Stopwatch.GetTimestamp() - start;
             foreach (var body in pending) body.AfterStep();
             pending.Clear();
 

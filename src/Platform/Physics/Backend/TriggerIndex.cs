@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision;
 
 namespace Broadside.Platform.Physics.Backend;
@@ -10,7 +11,6 @@ internal sealed class TriggerIndex
 {
     // The index answers queries only; it keeps no pairs of its own.
     private readonly DynamicTree tree = new((_, _) => false);
-    private readonly List<IDynamicTreeProxy> hits = [];
 
     /// <summary>Enters a trigger collider whose shape is in the world.</summary>
     public void Add(SimulationCollider collider)
@@ -32,16 +32,22 @@ internal sealed class TriggerIndex
     public void Refresh(SimulationCollider collider)
     {
         if (collider.IndexProxy is not { } proxy) return;
-        proxy.WorldBoundingBox = collider.Shape!.WorldBoundingBox;
+        // A trigger of an awake body that did not move this step (a kinematic body at rest, a shot waiting to go back
+        // to its pool) keeps its box: the tree has nothing to do.
+        var bounds = collider.Shape!.WorldBoundingBox;
+        var known = proxy.WorldBoundingBox;
+        if ((Vector3)bounds.Min == (Vector3)known.Min && (Vector3)bounds.Max == (Vector3)known.Max) return;
+        proxy.WorldBoundingBox = bounds;
         tree.Update(proxy);
     }
 
-    /// <summary>The trigger entries whose padded boxes touch <paramref name="bounds"/>; valid until the next query.</summary>
-    public List<IDynamicTreeProxy> Query(in Jitter2.LinearMath.JBoundingBox bounds)
+    /// <summary>The trigger entries whose padded boxes touch <paramref name="bounds"/>, in the tree's order, into
+    /// <paramref name="into"/>, which is emptied first.</summary>
+    public List<IDynamicTreeProxy> Query(in Jitter2.LinearMath.JBoundingBox bounds, List<IDynamicTreeProxy> into)
     {
-        hits.Clear();
-        var collector = new ProxyCollector(hits);
+        into.Clear();
+        var collector = new ProxyCollector(into);
         tree.Query(ref collector, in bounds);
-        return hits;
+        return into;
     }
 }

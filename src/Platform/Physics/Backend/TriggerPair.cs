@@ -4,7 +4,9 @@ namespace Broadside.Platform.Physics.Backend;
 /// <param name="A">The collider with the smaller id.</param>
 /// <param name="B">The collider with the larger id.</param>
 /// <param name="Pass">The trigger pass that last saw the overlap.</param>
-internal record struct TriggerPair(SimulationCollider A, SimulationCollider B, int Pass)
+/// <param name="Tested">The colliders were last seen overlapping where they stand; false for a pair begun on a shot's
+/// path, which may lie behind the shot by now.</param>
+internal record struct TriggerPair(SimulationCollider A, SimulationCollider B, int Pass, bool Tested)
 {
     /// <summary>The dictionary key of the pair of <paramref name="a"/> and <paramref name="b"/>, in either order.</summary>
     public static long KeyOf(SimulationCollider a, SimulationCollider b) =>

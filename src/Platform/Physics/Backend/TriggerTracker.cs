@@ -26,11 +26,19 @@ namespace Broadside.Platform.Physics.Backend;
 /// </remarks>
 internal sealed class TriggerTracker(DynamicTree tree)
 {
-    private readonly Dictionary<long, TriggerPair> pairs = [];
-    private readonly List<IDynamicTreeProxy> nearby = [];
-    private readonly List<SimulationCollider> around = [];
-    private readonly List<long> ended = [];
+    // Room for the pairs and the finds of a busy battle from the start, so that its first volley does not grow them.
+    private const int PairRoom = 512, FindRoom = 64;
+
+    private readonly Dictionary<long, TriggerPair> pairs = new(PairRoom);
+    private readonly List<IDynamicTreeProxy> nearby = new(FindRoom);
+    private readonly List<SimulationCollider> around = new(FindRoom);
+    private readonly List<long> ended = new(FindRoom);
     private readonly List<(float Distance, SimulationCollider Collider)> onPath = [];
+    private readonly List<IDynamicTreeProxy> triggerHits = [];
+    private readonly List<SimulationCollider> seenFromStill = [];
+    private readonly List<IDynamicTreeProxy> seenFromStillHits = [];
+    private readonly List<(long Order, long Key, SimulationCollider First, SimulationCollider Second)> found = new(FindRoom);
+    private readonly HashSet<long> foundKeys = new(FindRoom);
     private int pass;
 
     /// <summary>The trigger colliders of the world, for solid colliders to look up.</summary>
@@ -48,6 +56,15 @@ internal sealed class TriggerTracker(DynamicTree tree)
         {
             pairs.Remove(keys[^1], out var pair);
             Unlink(keys[^1], pair);
+        }
+    }
+
+    /// <summary>Notes where the bodies awake before a step stand, so that the pass after it can tell which of them moved.</summary>
+    public void RecordStepStart(ReadOnlySpan<RigidBody> awake)
+    {
+        foreach (var rigid in awake)
+        {
+            if (rigid.Tag is SimulationBody body) body.RecordStepStart(pass + 1);
         }
     }
 
@@ -69,14 +86,17 @@ internal sealed class TriggerTracker(DynamicTree tree)
         }
         // The path comes first, so that what a sweeping body met on its way begins before what it ends up inside.
         foreach (var body in sweepers) Sweep(body, events);
+        GiveTurns(awake, moved);
+        // A body that stood still finds nothing new by itself: what it meets now has moved, and finds it.
         foreach (var rigid in awake)
         {
-            if (rigid.Tag is SimulationBody { Moved: false } body) LookAround(body, events);
+            if (rigid.Tag is SimulationBody { Moved: false } body && !body.StoodStillIn(pass)) LookAround(body);
         }
         foreach (var body in moved)
         {
-            if (!body.IsRemoved) LookAround(body, events);
+            if (!body.IsRemoved) LookAround(body);
         }
+        BeginFound(events);
         // With nothing awake and nothing placed, every pair stands as it was: two resting bodies cannot part.
         if (awake.Length > 0 || moved.Count > 0) FindEnded(events);
     }
@@ -88,8 +108,24 @@ internal sealed class TriggerTracker(DynamicTree tree)
         for (var i = 0; i < colliders.Count; i++) Index.Refresh(colliders[i]);
     }
 
+    // The bodies looked at in this pass, in the order they are looked at: the awake ones, then those placed.
+    private void GiveTurns(ReadOnlySpan<RigidBody> awake, List<SimulationBody> moved)
+    {
+        var turn = 0;
+        foreach (var rigid in awake)
+        {
+            if (rigid.Tag is SimulationBody { Moved: false } body) body.TakeTurn(pass, turn);
+            turn++;
+        }
+        foreach (var body in moved)
+        {
+            if (!body.IsRemoved) body.TakeTurn(pass, turn);
+            turn++;
+        }
+    }
+
     // A trigger looks through the whole broad phase; a solid collider only needs the triggers around it.
-    private void LookAround(SimulationBody body, ContactEventQueue events)
+    private void LookAround(SimulationBody body)
     {
         var colliders = body.Colliders;
         for (var i = 0; i < colliders.Count; i++)
@@ -97,46 +133,91 @@ internal sealed class TriggerTracker(DynamicTree tree)
             var collider = colliders[i];
             if (collider.Shape is not { } shape) continue;
             var bounds = shape.WorldBoundingBox;
-            if (collider.ShapeIsTrigger) LookThroughWorld(collider, bounds, events);
-            else LookThroughTriggers(collider, bounds, events);
+            if (collider.ShapeIsTrigger) LookThroughWorld(collider, bounds, BeginOrder.Of(body.Turn, i, 0));
+            else LookThroughTriggers(collider, bounds, BeginOrder.Of(body.Turn, i, 0));
         }
         nearby.Clear();
     }
 
-    private void LookThroughWorld(SimulationCollider collider, in JBoundingBox bounds, ContactEventQueue events)
+    private void LookThroughWorld(SimulationCollider collider, in JBoundingBox bounds, long order)
     {
-        foreach (var other in OthersAround(collider, bounds))
+        var others = OthersAround(collider, bounds, around);
+        for (var i = 0; i < others.Count; i++)
         {
             // The broad phase answers with padded boxes; the shapes' own boxes rule most candidates out cheaply.
-            if (Counts(collider, other) && !JBoundingBox.Disjoint(bounds, other.Shape!.WorldBoundingBox)) Consider(collider, other, events);
+            var other = others[i];
+            if (Counts(collider, other) && !JBoundingBox.Disjoint(bounds, other.Shape!.WorldBoundingBox)) Consider(collider, other, order + i);
         }
         around.Clear();
     }
 
-    // The colliders of other bodies whose padded boxes touch the bounds; valid until the next call.
-    private List<SimulationCollider> OthersAround(SimulationCollider collider, in JBoundingBox bounds)
+    // The colliders of other bodies whose padded boxes touch the bounds, in the broad phase's order, into the list given.
+    private List<SimulationCollider> OthersAround(SimulationCollider collider, in JBoundingBox bounds, List<SimulationCollider> into)
     {
-        around.Clear();
+        into.Clear();
         nearby.Clear();
         var collector = new ProxyCollector(nearby);
         tree.Query(ref collector, in bounds);
         foreach (var proxy in nearby)
         {
-            if (((RigidBodyShape)proxy).RigidBody.Tag is SimulationBody otherBody && otherBody != collider.Body) around.Add(((IColliderShape)proxy).Collider);
+            if (((RigidBodyShape)proxy).RigidBody.Tag is SimulationBody otherBody && otherBody != collider.Body) into.Add(((IColliderShape)proxy).Collider);
         }
         nearby.Clear();
-        return around;
+        return into;
     }
 
-    private void LookThroughTriggers(SimulationCollider collider, in JBoundingBox bounds, ContactEventQueue events)
+    private void LookThroughTriggers(SimulationCollider collider, in JBoundingBox bounds, long order)
     {
-        foreach (var proxy in Index.Query(bounds))
+        var hits = Index.Query(bounds, triggerHits);
+        for (var i = 0; i < hits.Count; i++)
         {
-            var trigger = (TriggerProxy)proxy;
+            var trigger = (TriggerProxy)hits[i];
             var other = trigger.Collider;
             if (other.Body == collider.Body || !Counts(collider, other) || JBoundingBox.Disjoint(bounds, trigger.WorldBoundingBox)) continue;
-            Consider(collider, other, events);
+            Consider(collider, other, order + i);
         }
+        triggerHits.Clear();
+    }
+
+    // Where a pair found by a body that moved would have begun had the body that stood still, and comes first, looked
+    // around as well: at that body's turn, its collider and the place the other collider takes among what it finds;
+    // where it would not have found it, the order of the finder's own look.
+    private long OrderSeenFrom(SimulationCollider still, SimulationCollider other, long finderOrder)
+    {
+        var body = still.Body!;
+        var index = 0;
+        while (body.Colliders[index] != still) index++;
+        var bounds = still.Shape!.WorldBoundingBox;
+        var place = -1;
+        if (still.ShapeIsTrigger)
+        {
+            place = OthersAround(still, bounds, seenFromStill).IndexOf(other);
+            seenFromStill.Clear();
+        }
+        else
+        {
+            var hits = Index.Query(bounds, seenFromStillHits);
+            for (var i = 0; i < hits.Count && place < 0; i++)
+            {
+                if (((TriggerProxy)hits[i]).Collider == other) place = i;
+            }
+            seenFromStillHits.Clear();
+        }
+        return place < 0 ? finderOrder : BeginOrder.Of(body.Turn, index, place);
+    }
+
+    // The pairs this pass found begin in the order a look around every awake body would have found them.
+    private void BeginFound(ContactEventQueue events)
+    {
+        if (found.Count == 0) return;
+        found.Sort(static (x, y) => x.Order.CompareTo(y.Order));
+        foreach (var (_, key, first, second) in found)
+        {
+            AddPair(key, new TriggerPair(first, second, pass, Tested: true));
+            events.TriggerBegan(first, second);
+        }
+        found.Clear();
+        foundKeys.Clear();
     }
 
     private void Sweep(SimulationBody body, ContactEventQueue events)
@@ -144,8 +225,11 @@ internal sealed class TriggerTracker(DynamicTree tree)
         if (body.IsRemoved || body.TriggerShapes == 0) return;
         var travel = body.Position - body.StepStart;
         if (travel == Vector3.Zero) return;
-        foreach (var collider in body.Colliders)
+        // By index: a foreach over the read-only list would allocate an enumerator for every sweeping body at every step.
+        var colliders = body.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var collider = colliders[i];
             if (collider.Shape is null || !collider.ShapeIsTrigger || !collider.OnBodyObject) continue;
             collider.WorldPose(out var to, out _);
             var from = to - travel;
@@ -160,7 +244,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
     private void FindOnPath(SimulationCollider collider, Vector3 from, Vector3 to, float radius, in JBoundingBox bounds)
     {
         onPath.Clear();
-        foreach (var other in OthersAround(collider, bounds))
+        foreach (var other in OthersAround(collider, bounds, around))
         {
             if (!Counts(collider, other) || pairs.ContainsKey(TriggerPair.KeyOf(collider, other))) continue;
             if (PathSweep.Entry(from, to, radius, other) is { } distance) onPath.Add((distance, other));
@@ -174,7 +258,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
         foreach (var (_, other) in onPath)
         {
             var (first, second) = collider.Id < other.Id ? (collider, other) : (other, collider);
-            AddPair(TriggerPair.KeyOf(first, second), new TriggerPair(first, second, pass));
+            AddPair(TriggerPair.KeyOf(first, second), new TriggerPair(first, second, pass, Tested: false));
             events.TriggerBegan(first, second);
             if (!other.IsTrigger) break;
         }
@@ -188,21 +272,32 @@ internal sealed class TriggerTracker(DynamicTree tree)
         _ => geometry.Radius,
     };
 
-    private void Consider(SimulationCollider a, SimulationCollider b, ContactEventQueue events)
+    // a is the collider looking around, b one it found, at the place order among everything found this pass.
+    private void Consider(SimulationCollider a, SimulationCollider b, long order)
     {
         var key = TriggerPair.KeyOf(a, b);
         ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
         var isKnown = !Unsafe.IsNullRef(ref known);
         if (isKnown && known.Pass == pass) return;
+        if (!isKnown && foundKeys.Contains(key)) return;
+        if (StoodStill(a, b) && (!isKnown || known.Tested))
+        {
+            // Neither moved since the pair was last tested: it overlaps, or not, as it did then.
+            if (isKnown) known.Pass = pass;
+            return;
+        }
         if (!PrimitiveOverlap.Test(a, b)) return;
         if (isKnown)
         {
             known.Pass = pass;
+            known.Tested = true;
             return;
         }
         var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
-        AddPair(key, new TriggerPair(first, second, pass));
-        events.TriggerBegan(first, second);
+        var other = b.Body!;
+        if (other.TookTurn(pass) && other.Turn < a.Body!.Turn && other.StoodStillIn(pass)) order = OrderSeenFrom(b, a, order);
+        foundKeys.Add(key);
+        found.Add((order, key, first, second));
     }
 
     private void FindEnded(ContactEventQueue events)
@@ -211,7 +306,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
         {
             if (pair.Pass == pass) continue;
             var stillOverlapping = Counts(pair.A, pair.B) &&
-                                   (BothAtRest(pair.A, pair.B) || PrimitiveOverlap.Test(pair.A, pair.B));
+                                   (BothAtRest(pair.A, pair.B) || (pair.Tested && StoodStill(pair.A, pair.B)) || PrimitiveOverlap.Test(pair.A, pair.B));
             if (!stillOverlapping) ended.Add(key);
         }
 
@@ -240,6 +335,8 @@ internal sealed class TriggerTracker(DynamicTree tree)
     // A pair counts while one side is a trigger and one side has a body that is not static.
     private static bool Counts(SimulationCollider a, SimulationCollider b) =>
         (a.IsTrigger || b.IsTrigger) && (a.Body!.Kind != BodyKind.Static || b.Body!.Kind != BodyKind.Static);
+
+    private bool StoodStill(SimulationCollider a, SimulationCollider b) => a.Body!.StoodStillIn(pass) && b.Body!.StoodStillIn(pass);
 
     private static bool BothAtRest(SimulationCollider a, SimulationCollider b) => IsAtRest(a.Body!) && IsAtRest(b.Body!);
 

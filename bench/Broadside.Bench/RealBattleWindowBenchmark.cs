@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Broadside.Desktop.CommandLine;
+using Broadside.Desktop.Window;
+using Raylib_cs;
+
+namespace Broadside.Bench;
+
+/// <summary>
+/// <c>real-battle --window</c>: the busiest seconds of the real battle (<see cref="RealBattleBenchmark"/>) in the
+/// game's 540 x 960 window, drawn from the start of the game as a player sees it; each frame of those seconds timed
+/// whole (the game's frame, then the window front end copying and drawing it) with its draw calls and triangles. Needs
+/// a display: <c>xvfb-run -a -s "-screen 0 1280x1024x24"</c>. Goal: every frame within 16.7 ms (60 frames a second).
+/// </summary>
+internal static class RealBattleWindowBenchmark
+{
+    private const double FrameGoalMs = 1000.0 / 60.0;
+
+    public static int Run(int level, List<RealBattleSecond> seconds)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("real-battle --window: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
+            return 2;
+        }
+
+        using var window = (WindowFrontEnd)WindowFrontEnd.Create(new LaunchOptions { Width = RealBattleGame.Width, Height = RealBattleGame.Height });
+        Raylib.SetTargetFPS(0);
+        using var game = new RealBattleGame(level, window.Attach);
+        var frameMs = new List<double>();
+        var gameMs = new List<double>();
+        var drawCalls = new List<int>();
+        var triangles = new List<long>();
+        foreach (var second in seconds)
+        {
+            while (game.Engine.Time.FrameCount < second.FirstFrame)
+            {
+                game.Frame();
+                window.Present(game.Engine);
+            }
+            for (var i = 0; i < RealBattleSecond.Frames; i++)
+            {
+                game.Play();
+                var start = Stopwatch.GetTimestamp();
+                game.Engine.Frame();
+                var drawn = Stopwatch.GetTimestamp();
+                window.Present(game.Engine);
+                frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                gameMs.Add(Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds);
+                drawCalls.Add(window.Stats.DrawCalls);
+                triangles.Add(window.Stats.Triangles);
+            }
+        }
+
+        var sorted = frameMs.Order().ToArray();
+        Console.WriteLine($"real-battle --window: {RealBattleGame.Width} x {RealBattleGame.Height}, the {frameMs.Count} frames of the busiest seconds");
+        Console.WriteLine($"  frame        {frameMs.Average():F2} ms mean ({1000.0 / frameMs.Average():F0} frames a second), " +
+                          $"99th percentile {sorted[(int)(sorted.Length * 0.99)]:F2} ms, slowest {sorted[^1]:F2} ms; of which the game's frame {gameMs.Average():F2} ms mean");
+        Console.WriteLine($"  drawing      {drawCalls.Average():F0} draw calls mean (most {drawCalls.Max()}), {triangles.Average():F0} triangles mean (most {triangles.Max()}); " +
+                          $"last frame: {window.Stats}");
+        var met = sorted[^1] <= FrameGoalMs;
+        Console.WriteLine(met ? $"  goal met (every frame <= {FrameGoalMs:F1} ms)" : $"  goal MISSED (every frame <= {FrameGoalMs:F1} ms)");
+        return met ? 0 : 1;
+    }
+}
