@@ -4,8 +4,9 @@ namespace Broadside.Platform.Physics.Backend;
 
 /// <summary>
 /// The notifications of one step, delivered together once the world has moved: trigger ends first, then trigger
-/// begins, then collision begins, each in the order found. A notification whose collider left the world before its
-/// turn (for instance, disabled by an earlier handler) is dropped.
+/// begins, each in the order found, then collision begins in the order their colliders were made (Jitter2 starts its
+/// contacts in an order that changes from run to run). A notification whose collider left the world before its turn
+/// (for instance, disabled by an earlier handler) is dropped.
 /// </summary>
 internal sealed class ContactEventQueue
 {
@@ -34,6 +35,7 @@ internal sealed class ContactEventQueue
             if (listener is null) return;
             DeliverAll(triggerEnds, listener);
             DeliverAll(triggerBegins, listener);
+            if (collisionBegins.Count > 1) collisionBegins.Sort(static (x, y) => KeyOf(x).CompareTo(KeyOf(y)));
             DeliverAll(collisionBegins, listener);
         }
         finally
@@ -64,6 +66,8 @@ internal sealed class ContactEventQueue
             }
         }
     }
+
+    private static long KeyOf(in ContactEvent e) => TriggerPair.KeyOf(e.Contact.A, e.Contact.B);
 
     private static ContactEvent Pair(ContactEventKind kind, SimulationCollider a, SimulationCollider b) =>
         new(kind, new CollisionContact(a, b, Vector3.Zero, Vector3.Zero, Vector3.Zero), a.Generation, b.Generation);

@@ -21,7 +21,6 @@ internal sealed class SimulationBody : IRegistryMember
     private bool isMovingKinematically;
     private bool sweepsPath;
     private int passAtStepStart = -1;
-    private int passOfTurn = -1;
     private Vector3 positionAtStepStart;
     private Quaternion rotationAtStepStart;
 
@@ -168,19 +167,6 @@ internal sealed class SimulationBody : IRegistryMember
     /// </summary>
     internal bool StoodStillIn(int pass) => !Moved &&
         (passAtStepStart == pass ? Position == positionAtStepStart && Rotation == rotationAtStepStart : !IsAwake);
-
-    /// <summary>The body's place in the order the trigger pass it last took a turn in looks at bodies.</summary>
-    internal int Turn { get; private set; }
-
-    /// <summary>Whether the body has a turn (<see cref="Turn"/>) in trigger pass <paramref name="pass"/>.</summary>
-    internal bool TookTurn(int pass) => passOfTurn == pass;
-
-    /// <summary>Gives the body its place in the order trigger pass <paramref name="pass"/> looks at bodies.</summary>
-    internal void TakeTurn(int pass, int turn)
-    {
-        passOfTurn = pass;
-        Turn = turn;
-    }
 
     /// <summary>Records the pose of a body awake when the step of trigger pass <paramref name="pass"/> begins.</summary>
     internal void RecordStepStart(int pass)

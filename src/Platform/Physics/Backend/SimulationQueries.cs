@@ -63,6 +63,7 @@ internal sealed class SimulationQueries
         candidates.Clear();
         var bounds = new JBoundingBox(centre - boundsExtent, centre + boundsExtent);
         tree.Query(candidates, bounds);
+        BroadPhaseOrder.Sort(candidates);
         var added = 0;
         foreach (var proxy in candidates)
         {

@@ -41,13 +41,14 @@ internal sealed class TriggerIndex
         tree.Update(proxy);
     }
 
-    /// <summary>The trigger entries whose padded boxes touch <paramref name="bounds"/>, in the tree's order, into
-    /// <paramref name="into"/>, which is emptied first.</summary>
+    /// <summary>The trigger entries whose padded boxes touch <paramref name="bounds"/>, in the order their colliders
+    /// were made, into <paramref name="into"/>, which is emptied first.</summary>
     public List<IDynamicTreeProxy> Query(in Jitter2.LinearMath.JBoundingBox bounds, List<IDynamicTreeProxy> into)
     {
         into.Clear();
         var collector = new ProxyCollector(into);
         tree.Query(ref collector, in bounds);
+        BroadPhaseOrder.Sort(into);
         return into;
     }
 }

@@ -35,9 +35,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
     private readonly List<long> ended = new(FindRoom);
     private readonly List<(float Distance, SimulationCollider Collider)> onPath = [];
     private readonly List<IDynamicTreeProxy> triggerHits = [];
-    private readonly List<SimulationCollider> seenFromStill = [];
-    private readonly List<IDynamicTreeProxy> seenFromStillHits = [];
-    private readonly List<(long Order, long Key, SimulationCollider First, SimulationCollider Second)> found = new(FindRoom);
+    private readonly List<(long Key, SimulationCollider First, SimulationCollider Second)> found = new(FindRoom);
     private readonly HashSet<long> foundKeys = new(FindRoom);
     private int pass;
 
@@ -86,7 +84,6 @@ internal sealed class TriggerTracker(DynamicTree tree)
         }
         // The path comes first, so that what a sweeping body met on its way begins before what it ends up inside.
         foreach (var body in sweepers) Sweep(body, events);
-        GiveTurns(awake, moved);
         // A body that stood still finds nothing new by itself: what it meets now has moved, and finds it.
         foreach (var rigid in awake)
         {
@@ -108,22 +105,6 @@ internal sealed class TriggerTracker(DynamicTree tree)
         for (var i = 0; i < colliders.Count; i++) Index.Refresh(colliders[i]);
     }
 
-    // The bodies looked at in this pass, in the order they are looked at: the awake ones, then those placed.
-    private void GiveTurns(ReadOnlySpan<RigidBody> awake, List<SimulationBody> moved)
-    {
-        var turn = 0;
-        foreach (var rigid in awake)
-        {
-            if (rigid.Tag is SimulationBody { Moved: false } body) body.TakeTurn(pass, turn);
-            turn++;
-        }
-        foreach (var body in moved)
-        {
-            if (!body.IsRemoved) body.TakeTurn(pass, turn);
-            turn++;
-        }
-    }
-
     // A trigger looks through the whole broad phase; a solid collider only needs the triggers around it.
     private void LookAround(SimulationBody body)
     {
@@ -133,31 +114,32 @@ internal sealed class TriggerTracker(DynamicTree tree)
             var collider = colliders[i];
             if (collider.Shape is not { } shape) continue;
             var bounds = shape.WorldBoundingBox;
-            if (collider.ShapeIsTrigger) LookThroughWorld(collider, bounds, BeginOrder.Of(body.Turn, i, 0));
-            else LookThroughTriggers(collider, bounds, BeginOrder.Of(body.Turn, i, 0));
+            if (collider.ShapeIsTrigger) LookThroughWorld(collider, bounds);
+            else LookThroughTriggers(collider, bounds);
         }
         nearby.Clear();
     }
 
-    private void LookThroughWorld(SimulationCollider collider, in JBoundingBox bounds, long order)
+    private void LookThroughWorld(SimulationCollider collider, in JBoundingBox bounds)
     {
         var others = OthersAround(collider, bounds, around);
         for (var i = 0; i < others.Count; i++)
         {
             // The broad phase answers with padded boxes; the shapes' own boxes rule most candidates out cheaply.
             var other = others[i];
-            if (Counts(collider, other) && !JBoundingBox.Disjoint(bounds, other.Shape!.WorldBoundingBox)) Consider(collider, other, order + i);
+            if (Counts(collider, other) && !JBoundingBox.Disjoint(bounds, other.Shape!.WorldBoundingBox)) Consider(collider, other);
         }
         around.Clear();
     }
 
-    // The colliders of other bodies whose padded boxes touch the bounds, in the broad phase's order, into the list given.
+    // The colliders of other bodies whose padded boxes touch the bounds, in the order they were made, into the list given.
     private List<SimulationCollider> OthersAround(SimulationCollider collider, in JBoundingBox bounds, List<SimulationCollider> into)
     {
         into.Clear();
         nearby.Clear();
         var collector = new ProxyCollector(nearby);
         tree.Query(ref collector, in bounds);
+        BroadPhaseOrder.Sort(nearby);
         foreach (var proxy in nearby)
         {
             if (((RigidBodyShape)proxy).RigidBody.Tag is SimulationBody otherBody && otherBody != collider.Body) into.Add(((IColliderShape)proxy).Collider);
@@ -166,7 +148,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
         return into;
     }
 
-    private void LookThroughTriggers(SimulationCollider collider, in JBoundingBox bounds, long order)
+    private void LookThroughTriggers(SimulationCollider collider, in JBoundingBox bounds)
     {
         var hits = Index.Query(bounds, triggerHits);
         for (var i = 0; i < hits.Count; i++)
@@ -174,44 +156,18 @@ internal sealed class TriggerTracker(DynamicTree tree)
             var trigger = (TriggerProxy)hits[i];
             var other = trigger.Collider;
             if (other.Body == collider.Body || !Counts(collider, other) || JBoundingBox.Disjoint(bounds, trigger.WorldBoundingBox)) continue;
-            Consider(collider, other, order + i);
+            Consider(collider, other);
         }
         triggerHits.Clear();
     }
 
-    // Where a pair found by a body that moved would have begun had the body that stood still, and comes first, looked
-    // around as well: at that body's turn, its collider and the place the other collider takes among what it finds;
-    // where it would not have found it, the order of the finder's own look.
-    private long OrderSeenFrom(SimulationCollider still, SimulationCollider other, long finderOrder)
-    {
-        var body = still.Body!;
-        var index = 0;
-        while (body.Colliders[index] != still) index++;
-        var bounds = still.Shape!.WorldBoundingBox;
-        var place = -1;
-        if (still.ShapeIsTrigger)
-        {
-            place = OthersAround(still, bounds, seenFromStill).IndexOf(other);
-            seenFromStill.Clear();
-        }
-        else
-        {
-            var hits = Index.Query(bounds, seenFromStillHits);
-            for (var i = 0; i < hits.Count && place < 0; i++)
-            {
-                if (((TriggerProxy)hits[i]).Collider == other) place = i;
-            }
-            seenFromStillHits.Clear();
-        }
-        return place < 0 ? finderOrder : BeginOrder.Of(body.Turn, index, place);
-    }
-
-    // The pairs this pass found begin in the order a look around every awake body would have found them.
+    // The pairs this pass found begin in the order of their keys, that is of their colliders' making: the order the
+    // bodies are looked at in and the broad phase's grouping both change from run to run, and a replay must not.
     private void BeginFound(ContactEventQueue events)
     {
         if (found.Count == 0) return;
-        found.Sort(static (x, y) => x.Order.CompareTo(y.Order));
-        foreach (var (_, key, first, second) in found)
+        found.Sort(static (x, y) => x.Key.CompareTo(y.Key));
+        foreach (var (key, first, second) in found)
         {
             AddPair(key, new TriggerPair(first, second, pass, Tested: true));
             events.TriggerBegan(first, second);
@@ -272,8 +228,8 @@ internal sealed class TriggerTracker(DynamicTree tree)
         _ => geometry.Radius,
     };
 
-    // a is the collider looking around, b one it found, at the place order among everything found this pass.
-    private void Consider(SimulationCollider a, SimulationCollider b, long order)
+    // a is the collider looking around, b one it found.
+    private void Consider(SimulationCollider a, SimulationCollider b)
     {
         var key = TriggerPair.KeyOf(a, b);
         ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
@@ -294,10 +250,8 @@ internal sealed class TriggerTracker(DynamicTree tree)
             return;
         }
         var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
-        var other = b.Body!;
-        if (other.TookTurn(pass) && other.Turn < a.Body!.Turn && other.StoodStillIn(pass)) order = OrderSeenFrom(b, a, order);
         foundKeys.Add(key);
-        found.Add((order, key, first, second));
+        found.Add((key, first, second));
     }
 
     private void FindEnded(ContactEventQueue events)
