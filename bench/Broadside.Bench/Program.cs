@@ -18,6 +18,7 @@ internal static class Program
         ["startup"] = StartupBenchmark.Run,
         ["window-bytes"] = WindowBytesBenchmark.Run,
         ["battle"] = BattleBenchmark.Run,
+        ["deck"] = DeckWindowBenchmark.Run,
     };
 
     private static int Main(string[] args)

@@ -84,7 +84,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (start.PaintsSky && frame.Sea.Visible)
         {
+            var seaStart = RenderStats.StartGl();
             _sea.Draw(frame.Sea, eye.Position, _shader, _material);
+            Stats.AddGlTimeSince(seaStart);
             Stats.AddDraw(_sea.TriangleCount);
         }
 
@@ -113,7 +115,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(ColorConversion.ToRaylib(fill));
         if (start.PaintsSky)
         {
+            var skyStart = RenderStats.StartGl();
             _sky.Paint(frame, eye, width, height);
+            Stats.AddGlTimeSince(skyStart);
             Stats.AddDraw(2);
         }
     }
@@ -126,10 +130,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var mesh = _meshes[batch.Variant];
+        var drawStart = RenderStats.StartGl();
         fixed (Matrix4x4* instances = _batches.Instances.Slice(batch.Start, batch.Count))
         {
             Raylib.DrawMeshInstanced(mesh, _instancedMaterial, instances, batch.Count);
         }
+
+        Stats.AddGlTimeSince(drawStart);
 
         Stats.AddDraw((long)mesh.TriangleCount * batch.Count);
         if (batch.Mirrored)
