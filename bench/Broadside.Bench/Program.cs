@@ -19,6 +19,7 @@ internal static class Program
         ["window-bytes"] = WindowBytesBenchmark.Run,
         ["battle"] = BattleBenchmark.Run,
         ["deck"] = DeckWindowBenchmark.Run,
+        ["particles"] = ParticlesWindowBenchmark.Run,
     };
 
     private static int Main(string[] args)

@@ -57,7 +57,8 @@ internal sealed class MeshBatches
         {
             var mesh = meshes[queue.Transparent(i)];
             var variant = PrimitiveMeshes.Variant(mesh.Mesh, queue.TransparentDetail(i));
-            var mirrored = IsMirrored(mesh);
+            // A billboard always faces the eye, whatever its sphere's matrix does.
+            var mirrored = IsMirrored(mesh) && !PrimitiveMeshes.IsBillboard(variant);
             if (_batches.Count > OpaqueCount && _batches[^1] is var last && last.Variant == variant && last.Mirrored == mirrored)
             {
                 _batches[^1] = last with { Count = last.Count + 1 };

@@ -6,7 +6,7 @@ namespace Broadside.Desktop.Rendering;
 /// The meshes one camera draws, in drawing order: opaque meshes first in the order they were given, then
 /// transparent meshes from the farthest to the nearest (by the distance of their origins from the eye;
 /// equally far ones keep their order). Meshes wholly outside the camera's frustum are left out, and each one
-/// kept gets the detail its size on the picture needs. Holds indices into the frame's mesh list and reuses its
+/// kept gets the detail its size on the picture needs (see <see cref="DetailPicker"/>). Holds indices into the frame's mesh list and reuses its
 /// buffers, so building a queue each frame allocates nothing once the lists have grown.
 /// </summary>
 internal sealed class MeshDrawQueue
@@ -55,15 +55,14 @@ internal sealed class MeshDrawQueue
                 continue;
             }
 
-            var detail = DetailPicker.Pick(mesh.Mesh, pixelRadius);
             if (mesh.IsTransparent)
             {
-                _transparent.Add((Vector3.DistanceSquared(mesh.Origin, eye), i, detail));
+                _transparent.Add((Vector3.DistanceSquared(mesh.Origin, eye), i, DetailPicker.PickTransparent(mesh.Mesh, mesh.World, pixelRadius)));
             }
             else
             {
                 _opaque.Add(i);
-                _opaqueDetails.Add(detail);
+                _opaqueDetails.Add(DetailPicker.Pick(mesh.Mesh, pixelRadius));
             }
         }
 

@@ -21,6 +21,7 @@ internal readonly record struct PrimitiveShape(Func<Mesh> Generate, float Lift)
         {
             MeshDetail.Coarse => new(() => Raylib.GenMeshSphere(0.5f, 6, 8), 0f),
             MeshDetail.Reduced => new(() => Raylib.GenMeshSphere(0.5f, 12, 16), 0f),
+            MeshDetail.Billboard => new(Quad, 0f),
             _ => new(() => Raylib.GenMeshSphere(0.5f, 24, 32), 0f),
         },
         PrimitiveMesh.Cylinder => new(() => Cylinder(new CylinderGeometry(32)), 0f),
@@ -29,6 +30,12 @@ internal readonly record struct PrimitiveShape(Func<Mesh> Generate, float Lift)
         PrimitiveMesh.Cone => new(() => Raylib.GenMeshCone(0.5f, 1f, 32), -0.5f),
         _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "The renderer has no shape for this primitive mesh."),
     };
+
+    // A unit square across x and y, facing +z: the shader turns it to the eye and sizes it to the sphere's outline.
+    private static Mesh Quad() => Upload(
+        [new(-0.5f, -0.5f, 0f), new(0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f), new(-0.5f, 0.5f, 0f)],
+        [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+        [0, 1, 2, 0, 2, 3]);
 
     private static Mesh Capsule(CapsuleGeometry geometry) => Upload(geometry.Positions, geometry.Normals, geometry.Indices);
 

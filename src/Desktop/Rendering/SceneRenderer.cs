@@ -7,7 +7,7 @@ namespace Broadside.Desktop.Rendering;
 /// Draws the 3D part of a frame: each camera in depth order starts its picture (sky, colour or nothing),
 /// then draws the opaque meshes, the sea, and the transparent meshes from back to front without writing
 /// depth, all through the lit shader. The meshes go in instanced draws (see <see cref="MeshBatches"/>), only those
-/// in the camera's frustum, spheres coarser the smaller they look. Call between Raylib's BeginDrawing and EndDrawing.
+/// in the camera's frustum, spheres coarser the smaller they look, and transparent round spheres on billboards. Call between Raylib's BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -16,6 +16,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader _shader = new();
     private readonly LitShader _instancedShader = new(instanced: true);
+    private readonly LitShader _billboardShader = new(billboards: true);
     private readonly SkyPainter _sky = new();
     private readonly PrimitiveMeshes _meshes = new();
     private readonly SeaSurface _sea = new();
@@ -24,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<CameraView> _cameras = [];
     private readonly Material _material;
     private readonly Material _instancedMaterial;
+    private readonly Material _billboardMaterial;
 
     /// <summary>Compiles the shaders and builds the meshes; needs an open window.</summary>
     public SceneRenderer()
@@ -32,6 +34,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = _shader.Shader;
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader.Shader;
+        _billboardMaterial = Raylib.LoadMaterialDefault();
+        _billboardMaterial.Shader = _billboardShader.Shader;
     }
 
     /// <summary>What the last <see cref="Draw"/> asked of the GPU (apart from the interface).</summary>
@@ -56,9 +60,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The material's maps are ours to free; its shader belongs to the lit shader.
         Raylib.MemFree(_material.Maps);
         Raylib.MemFree(_instancedMaterial.Maps);
+        Raylib.MemFree(_billboardMaterial.Maps);
         _sea.Dispose();
         _meshes.Dispose();
         _sky.Dispose();
+        _billboardShader.Dispose();
         _instancedShader.Dispose();
         _shader.Dispose();
     }
@@ -73,6 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(eye);
         _shader.SetCamera(frame, eye.Position);
         _instancedShader.SetCamera(frame, eye.Position);
+        _billboardShader.SetCamera(frame, eye.Position);
         _queue.Build(frame.Meshes, camera, ViewFrustum.Of(camera, width, height));
         Stats.AddMeshes(_queue.Opaque.Count + _queue.TransparentCount + _queue.CulledCount, _queue.CulledCount);
         _batches.Build(frame.Meshes, _queue);
@@ -133,7 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var drawStart = RenderStats.StartGl();
         fixed (Matrix4x4* instances = _batches.Instances.Slice(batch.Start, batch.Count))
         {
-            Raylib.DrawMeshInstanced(mesh, _instancedMaterial, instances, batch.Count);
+            Raylib.DrawMeshInstanced(mesh, PrimitiveMeshes.IsBillboard(batch.Variant) ? _billboardMaterial : _instancedMaterial, instances, batch.Count);
         }
 
         Stats.AddGlTimeSince(drawStart);

@@ -110,7 +110,7 @@ public class MeshDrawQueueTests
     }
 
     [Fact]
-    public void Meshes_outside_the_frustum_are_left_out_and_counted_and_far_spheres_grow_coarse()
+    public void Meshes_outside_the_frustum_are_left_out_and_counted_and_far_opaque_spheres_grow_coarse()
     {
         var camera = new CameraView { FieldOfView = 60f, CullingMask = 1u };
         var meshes = new List<MeshDraw>
@@ -120,15 +120,17 @@ public class MeshDrawQueueTests
             At(0f, 0f, -5f, Glass),
             new(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, 0f, 400f), Glass),
             new(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, 0f, 400f), Solid, 3),
+            new(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, 0f, 400f), Solid),
         };
         var queue = new MeshDrawQueue();
 
         queue.Build(meshes, camera, ViewFrustum.Of(camera, 540, 960));
 
-        Assert.Equal([0], queue.Opaque);
+        Assert.Equal([0, 5], queue.Opaque);
         Assert.Equal([3], Transparent(queue));
         Assert.Equal(2, queue.CulledCount);
-        Assert.Equal((MeshDetail.Full, MeshDetail.Coarse), (queue.OpaqueDetail(0), queue.TransparentDetail(0)));
+        Assert.Equal((MeshDetail.Full, MeshDetail.Coarse), (queue.OpaqueDetail(0), queue.OpaqueDetail(1)));
+        Assert.Equal(MeshDetail.Billboard, queue.TransparentDetail(0));
     }
 
     private static MeshDraw At(float x, float y, float z, Vector4 color, int layer = 0) =>
