@@ -30,13 +30,8 @@ internal static class DetailPicker
     /// <summary>Whether <paramref name="world"/> scales every direction alike (turns and mirrors allowed), so a sphere stays round.</summary>
     public static bool IsRound(Matrix4x4 world)
     {
-        var x = new Vector3(world.M11, world.M12, world.M13);
-        var y = new Vector3(world.M21, world.M22, world.M23);
-        var z = new Vector3(world.M31, world.M32, world.M33);
-        var (xx, yy, zz) = (x.LengthSquared(), y.LengthSquared(), z.LengthSquared());
-        var tolerance = 1e-4f * (xx + yy + zz);
-        return xx > 0f && MathF.Abs(xx - yy) <= tolerance && MathF.Abs(yy - zz) <= tolerance &&
-               MathF.Abs(Vector3.Dot(x, y)) <= tolerance && MathF.Abs(Vector3.Dot(y, z)) <= tolerance && MathF.Abs(Vector3.Dot(x, z)) <= tolerance;
+        var axes = MatrixAxes.Of(world);
+        return axes.IsSquare && axes.XX > 0f && MathF.Abs(axes.XX - axes.YY) <= axes.Tolerance && MathF.Abs(axes.YY - axes.ZZ) <= axes.Tolerance;
     }
 
     /// <summary>Whether <paramref name="mesh"/> has coarser forms than the full one.</summary>
