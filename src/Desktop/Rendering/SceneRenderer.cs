@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Broadside.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D part of a frame: each camera in depth order starts its picture (sky, colour or nothing),
-/// then draws the opaque meshes, the sea, and the transparent meshes from back to front without writing
+/// Draws the 3D part of a frame: each camera in depth order starts its picture (a colour or nothing),
+/// then draws the opaque meshes, the sea, the sky where they left the picture empty, and the transparent meshes from back to front without writing
 /// depth, all through the lit shader. The meshes go in instanced draws (see <see cref="MeshBatches"/>), only those
 /// in the camera's frustum, spheres coarser the smaller they look, and transparent round spheres on billboards. Call between Raylib's BeginDrawing and EndDrawing.
 /// </summary>
@@ -73,7 +73,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var eye = WorldToRaylib.Camera(camera);
         var start = PictureStart.For(camera, frame.Sky);
-        StartPicture(frame, start, eye, width, height);
+        StartPicture(start);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(eye);
@@ -97,6 +97,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Stats.AddDraw(_sea.TriangleCount);
         }
 
+        // The sky last of the solid things: it shades only the pixels the meshes and the sea left empty.
+        if (start.PaintsSky)
+        {
+            var skyStart = RenderStats.StartGl();
+            _sky.Paint(frame, eye, width, height);
+            Stats.AddGlTimeSince(skyStart);
+            Stats.AddDraw(2);
+        }
+
         Rlgl.DisableDepthMask();
         for (var i = _batches.OpaqueCount; i < batches.Count; i++)
         {
@@ -107,7 +116,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void StartPicture(RenderFrame frame, PictureStart start, Camera3D eye, int width, int height)
+    private static void StartPicture(PictureStart start)
     {
         if (start.Fill is not { } fill)
         {
@@ -120,13 +129,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Raylib.ClearBackground(ColorConversion.ToRaylib(fill));
-        if (start.PaintsSky)
-        {
-            var skyStart = RenderStats.StartGl();
-            _sky.Paint(frame, eye, width, height);
-            Stats.AddGlTimeSince(skyStart);
-            Stats.AddDraw(2);
-        }
     }
 
     private void DrawBatch(MeshBatch batch)

@@ -172,6 +172,21 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// The sky behind a camera: vertex stage of a rectangle given in the picture's own corners (−1 to 1), laid at the
+    /// far end of the depth range, so that drawn after the scene with the depth test on it fills only the pixels
+    /// nothing else has covered.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+
+        void main()
+        {
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    /// <summary>
     /// The sky behind a camera, as a fragment stage over a full-window rectangle: the view ray of each pixel
     /// is rebuilt from the camera's axes, and its elevation picks the colour between horizon and zenith.
     /// Below the horizon (beyond the sea's edge) it fades to <c>belowColor</c>.
