@@ -11,7 +11,7 @@ public class MeshBatchesTests
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
     [Fact]
-    public void Opaque_meshes_make_one_draw_per_mesh_and_mirroring_each_in_queue_order()
+    public void Opaque_meshes_make_one_draw_per_mesh_and_mirroring_each_in_queue_order_the_nearest_draw_first()
     {
         var meshes = new List<MeshDraw>
         {
@@ -26,7 +26,7 @@ public class MeshBatchesTests
 
         Assert.Equal(3, batches.OpaqueCount);
         Assert.Equal(
-            ["Box at 1 4", "mirrored Box at 3", "Cone at 2 5"],
+            ["Box at 1 4", "Cone at 2 5", "mirrored Box at 3"],
             Described(batches));
     }
 

@@ -10,7 +10,7 @@ public class MeshDrawQueueTests
     private static readonly Vector4 Glass = new(1f, 1f, 1f, 0.5f);
 
     [Fact]
-    public void Opaque_meshes_keep_their_order_and_transparent_ones_go_from_far_to_near()
+    public void Opaque_meshes_go_from_near_to_far_and_transparent_ones_from_far_to_near()
     {
         var meshes = new List<MeshDraw>
         {
@@ -24,7 +24,7 @@ public class MeshDrawQueueTests
 
         queue.Build(meshes, new CameraView());
 
-        Assert.Equal([1, 3], queue.Opaque);
+        Assert.Equal([3, 1], queue.Opaque);
         Assert.Equal([2, 4, 0], Transparent(queue));
     }
 
@@ -39,19 +39,22 @@ public class MeshDrawQueueTests
         Assert.Equal([1, 2, 0], Transparent(queue));
     }
 
-    [Fact]
-    public void Equally_far_transparent_meshes_keep_their_order()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Equally_far_meshes_keep_their_order(bool transparent)
     {
+        var color = transparent ? Glass : Solid;
         var meshes = new List<MeshDraw>
         {
-            At(0f, 0f, 2f, Glass), At(2f, 0f, 0f, Glass), At(0f, -2f, 0f, Glass),
-            At(0f, 0f, -2f, Glass), At(-2f, 0f, 0f, Glass), At(0f, 2f, 0f, Glass),
+            At(0f, 0f, 2f, color), At(2f, 0f, 0f, color), At(0f, -2f, 0f, color),
+            At(0f, 0f, -2f, color), At(-2f, 0f, 0f, color), At(0f, 2f, 0f, color),
         };
         var queue = new MeshDrawQueue();
 
         queue.Build(meshes, new CameraView());
 
-        Assert.Equal([0, 1, 2, 3, 4, 5], Transparent(queue));
+        Assert.Equal([0, 1, 2, 3, 4, 5], transparent ? Transparent(queue) : queue.Opaque);
     }
 
     [Fact]
