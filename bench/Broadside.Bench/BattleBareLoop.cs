@@ -24,6 +24,7 @@ internal sealed unsafe class BattleBareLoop : IDisposable
     private readonly Mesh[] meshes;
     private readonly List<(Mesh Mesh, Matrix4x4[] Instances)> opaque = [], transparent = [];
     private readonly Camera3D eye;
+    private readonly ViewFrustum frustum;
 
     public BattleBareLoop(RenderFrame captured, int width, int height)
     {
@@ -37,7 +38,7 @@ internal sealed unsafe class BattleBareLoop : IDisposable
         var camera = captured.Cameras[0];
         eye = WorldToRaylib.Camera(camera);
 
-        var frustum = ViewFrustum.Of(camera, width, height);
+        frustum = ViewFrustum.Of(camera, width, height);
         var seen = new List<(MeshDraw Draw, int Variant)>();
         foreach (var draw in captured.Meshes)
         {
@@ -67,7 +68,7 @@ internal sealed unsafe class BattleBareLoop : IDisposable
         lit.SetCamera(frame, eye.Position);
         instanced.SetCamera(frame, eye.Position);
         foreach (var (mesh, instances) in opaque) Draw(mesh, instances);
-        sea.Draw(frame.Sea, eye.Position, lit, material);
+        sea.Draw(frame.Sea, eye.Position, frustum, instanced, instancedMaterial);
         Rlgl.DisableDepthMask();
         foreach (var (mesh, instances) in transparent) Draw(mesh, instances);
         Rlgl.EnableDepthMask();

@@ -14,7 +14,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader _shader = new();
     private readonly LitShader _instancedShader = new(instanced: true);
     private readonly LitShader _billboardShader = new(billboards: true);
     private readonly SkyPainter _sky = new();
@@ -23,15 +22,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshDrawQueue _queue = new();
     private readonly MeshBatches _batches = new();
     private readonly List<CameraView> _cameras = [];
-    private readonly Material _material;
     private readonly Material _instancedMaterial;
     private readonly Material _billboardMaterial;
 
     /// <summary>Compiles the shaders and builds the meshes; needs an open window.</summary>
     public SceneRenderer()
     {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader.Shader;
         _billboardMaterial = Raylib.LoadMaterialDefault();
@@ -58,7 +54,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         // The material's maps are ours to free; its shader belongs to the lit shader.
-        Raylib.MemFree(_material.Maps);
         Raylib.MemFree(_instancedMaterial.Maps);
         Raylib.MemFree(_billboardMaterial.Maps);
         _sea.Dispose();
@@ -66,7 +61,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sky.Dispose();
         _billboardShader.Dispose();
         _instancedShader.Dispose();
-        _shader.Dispose();
     }
 
     private void DrawCamera(RenderFrame frame, CameraView camera, int width, int height)
@@ -77,10 +71,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(eye);
-        _shader.SetCamera(frame, eye.Position);
         _instancedShader.SetCamera(frame, eye.Position);
         _billboardShader.SetCamera(frame, eye.Position);
-        _queue.Build(frame.Meshes, camera, ViewFrustum.Of(camera, width, height));
+        var frustum = ViewFrustum.Of(camera, width, height);
+        _queue.Build(frame.Meshes, camera, frustum);
         Stats.AddMeshes(_queue.Opaque.Count + _queue.TransparentCount + _queue.CulledCount, _queue.CulledCount);
         _batches.Build(frame.Meshes, _queue);
         var batches = _batches.Batches;
@@ -92,7 +86,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (start.PaintsSky && frame.Sea.Visible)
         {
             var seaStart = RenderStats.StartGl();
-            _sea.Draw(frame.Sea, eye.Position, _shader, _material);
+            _sea.Draw(frame.Sea, eye.Position, frustum, _instancedShader, _instancedMaterial);
             Stats.AddGlTimeSince(seaStart);
             Stats.AddDraw(_sea.TriangleCount);
         }
