@@ -8,22 +8,24 @@ namespace Broadside.Bench;
 
 /// <summary>
 /// The limit of the battle-shaped scene in the window: a plain Raylib loop drawing the primitives of one frame of it,
-/// captured once, the fastest way Raylib allows: the sky, then one instanced draw per mesh and detail for the opaque
-/// shapes, the sea, and the transparent particles, sorted once from back to front, in an instanced draw per detail,
-/// all through the game's shaders. It draws the shapes our renderer drew in that frame (those in the camera's view,
-/// at the same detail), chosen once; it has no interface.
+/// captured once, the fastest way Raylib allows: one instanced draw per mesh and detail for the opaque shapes, the
+/// sea's tiles in view, the sky where they left the picture empty, and the transparent particles, sorted once from
+/// back to front, in an instanced draw per detail (small ones on billboards), all through the game's shaders. It
+/// draws the shapes our renderer drew in that frame (those in the camera's view, at the same detail), chosen once; it
+/// has no interface.
 /// </summary>
 internal sealed unsafe class BattleBareLoop : IDisposable
 {
     private readonly RenderFrame frame;
     private readonly int width, height;
-    private readonly LitShader lit = new(), instanced = new(instanced: true);
+    private readonly LitShader lit = new(), instanced = new(instanced: true), billboards = new(billboards: true);
     private readonly SkyPainter sky = new();
     private readonly SeaSurface sea = new();
-    private readonly RaylibMaterial material, instancedMaterial;
+    private readonly RaylibMaterial material, instancedMaterial, billboardMaterial;
     private readonly Mesh[] meshes;
-    private readonly List<(Mesh Mesh, Matrix4x4[] Instances)> opaque = [], transparent = [];
+    private readonly List<(Mesh Mesh, bool Billboard, Matrix4x4[] Instances)> opaque = [], transparent = [];
     private readonly Camera3D eye;
+    private readonly ViewFrustum frustum;
 
     public BattleBareLoop(RenderFrame captured, int width, int height)
     {
@@ -32,23 +34,28 @@ internal sealed unsafe class BattleBareLoop : IDisposable
         material.Shader = lit.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = instanced.Shader;
+        billboardMaterial = Raylib.LoadMaterialDefault();
+        billboardMaterial.Shader = billboards.Shader;
         meshes = Enum.GetValues<PrimitiveMesh>()
             .SelectMany(mesh => Enum.GetValues<MeshDetail>().Select(detail => PrimitiveShape.Of(mesh, detail).Generate())).ToArray();
         var camera = captured.Cameras[0];
         eye = WorldToRaylib.Camera(camera);
 
-        var frustum = ViewFrustum.Of(camera, width, height);
+        frustum = ViewFrustum.Of(camera, width, height);
         var seen = new List<(MeshDraw Draw, int Variant)>();
         foreach (var draw in captured.Meshes)
         {
             if (frustum.Sees(draw.Origin, MeshBounds.Radius(draw), out var pixels))
-                seen.Add((draw, PrimitiveMeshes.Variant(draw.Mesh, DetailPicker.Pick(draw.Mesh, pixels))));
+            {
+                var detail = draw.IsTransparent ? DetailPicker.PickTransparent(draw.Mesh, draw.World, pixels) : DetailPicker.Pick(draw.Mesh, pixels);
+                seen.Add((draw, PrimitiveMeshes.Variant(draw.Mesh, detail)));
+            }
         }
         foreach (var group in seen.Where(d => !d.Draw.IsTransparent).GroupBy(d => d.Variant))
-            opaque.Add((meshes[group.Key], group.Select(d => Instance(d.Draw)).ToArray()));
+            opaque.Add((meshes[group.Key], false, group.Select(d => Instance(d.Draw)).ToArray()));
         var sorted = seen.Where(d => d.Draw.IsTransparent).OrderByDescending(d => Vector3.DistanceSquared(d.Draw.Origin, camera.Position));
         foreach (var group in sorted.GroupBy(d => d.Variant))
-            transparent.Add((meshes[group.Key], group.Select(d => Instance(d.Draw)).ToArray()));
+            transparent.Add((meshes[group.Key], PrimitiveMeshes.IsBillboard(group.Key), group.Select(d => Instance(d.Draw)).ToArray()));
     }
 
     /// <summary>Draw calls per frame: the sky, the instanced draws and the sea.</summary>
@@ -61,15 +68,16 @@ internal sealed unsafe class BattleBareLoop : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        sky.Paint(frame, eye, width, height);
         Rlgl.SetClipPlanes(frame.Cameras[0].NearClip, frame.Cameras[0].FarClip);
         Raylib.BeginMode3D(eye);
         lit.SetCamera(frame, eye.Position);
         instanced.SetCamera(frame, eye.Position);
-        foreach (var (mesh, instances) in opaque) Draw(mesh, instances);
-        sea.Draw(frame.Sea, eye.Position, lit, material);
+        billboards.SetCamera(frame, eye.Position);
+        foreach (var (mesh, _, instances) in opaque) Draw(mesh, instancedMaterial, instances);
+        sea.Draw(frame.Sea, eye.Position, frustum, instanced, instancedMaterial);
+        sky.Paint(frame, eye, width, height);
         Rlgl.DisableDepthMask();
-        foreach (var (mesh, instances) in transparent) Draw(mesh, instances);
+        foreach (var (mesh, billboard, instances) in transparent) Draw(mesh, billboard ? billboardMaterial : instancedMaterial, instances);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         Raylib.EndDrawing();
@@ -79,17 +87,19 @@ internal sealed unsafe class BattleBareLoop : IDisposable
     {
         Raylib.MemFree(material.Maps);
         Raylib.MemFree(instancedMaterial.Maps);
+        Raylib.MemFree(billboardMaterial.Maps);
         foreach (var mesh in meshes.DistinctBy(m => m.VaoId)) Raylib.UnloadMesh(mesh);
         sea.Dispose();
         sky.Dispose();
+        billboards.Dispose();
         instanced.Dispose();
         lit.Dispose();
     }
 
     private static Matrix4x4 Instance(MeshDraw draw) => InstanceBuffer.Pack(PrimitiveMeshes.ModelMatrix(draw.Mesh, draw.World), draw.Color);
 
-    private void Draw(Mesh mesh, Matrix4x4[] instances)
+    private static void Draw(Mesh mesh, RaylibMaterial material, Matrix4x4[] instances)
     {
-        fixed (Matrix4x4* first = instances) Raylib.DrawMeshInstanced(mesh, instancedMaterial, first, instances.Length);
+        fixed (Matrix4x4* first = instances) Raylib.DrawMeshInstanced(mesh, material, first, instances.Length);
     }
 }

@@ -19,6 +19,8 @@ internal static class Program
         ["window-bytes"] = WindowBytesBenchmark.Run,
         ["battle"] = BattleBenchmark.Run,
         ["real-battle"] = RealBattleBenchmark.Run,
+        ["deck"] = DeckWindowBenchmark.Run,
+        ["particles"] = ParticlesWindowBenchmark.Run,
     };
 
     private static int Main(string[] args)

@@ -34,7 +34,10 @@ internal sealed class FrameRenderer : IDisposable
             ScreenCapture.SavePng(screenshotPath);
         }
 
+        // The swap waits for GL to finish the picture (and, in a paced window, for the frame's time to come).
+        var swapStart = RenderStats.StartGl();
         Raylib.EndDrawing();
+        _scene.Stats.AddGlTimeSince(swapStart);
     }
 
     /// <inheritdoc />

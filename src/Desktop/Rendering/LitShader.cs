@@ -20,13 +20,16 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _waveHeight;
     private readonly int _time;
 
-    /// <summary>Compiles the shader, the instanced form when <paramref name="instanced"/>; needs an open window.</summary>
-    public LitShader(bool instanced = false)
+    /// <summary>
+    /// Compiles the shader, the instanced form when <paramref name="instanced"/>, the instanced form for spheres on
+    /// billboards when <paramref name="billboards"/>; needs an open window.
+    /// </summary>
+    public LitShader(bool instanced = false, bool billboards = false)
     {
-        _program = instanced
-            ? new ShaderProgram("instanced scene", ShaderSources.LitInstancedVertex, ShaderSources.LitInstancedFragment)
+        _program = billboards ? new ShaderProgram("billboard spheres", ShaderSources.BillboardVertex, ShaderSources.BillboardFragment)
+            : instanced ? new ShaderProgram("instanced scene", ShaderSources.LitInstancedVertex, ShaderSources.LitInstancedFragment)
             : new ShaderProgram("scene", ShaderSources.LitVertex, ShaderSources.LitFragment);
-        if (instanced)
+        if (instanced || billboards)
         {
             // Raylib feeds the instances' matrices to the attribute at the model matrix's location.
             _program.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_program.Shader, "instanceTransform");

@@ -4,7 +4,8 @@ namespace Broadside.Desktop.Rendering;
 
 /// <summary>
 /// A camera's queue of meshes as instanced draws. The opaque meshes make one draw per mesh, detail and mirroring,
-/// since the depth test makes their order free; each draw keeps its meshes in queue order. The transparent ones
+/// since the depth test makes their order free; the draws go in the order their first meshes stand in the queue, and
+/// each keeps its meshes in queue order, so the nearest are drawn first. The transparent ones
 /// must blend from back to front, so only neighbours in the queue that share mesh, detail and mirroring are drawn
 /// together, and the draws follow the queue. Reuses its buffers from frame to frame.
 /// </summary>
@@ -13,6 +14,7 @@ internal sealed class MeshBatches
     private readonly InstanceBuffer _instances = new();
     private readonly List<MeshBatch> _batches = [];
     private readonly List<int>[] _opaqueByKey = Enumerable.Range(0, PrimitiveMeshes.VariantCount * 2).Select(_ => new List<int>()).ToArray();
+    private readonly List<int> _keysInOrder = [];
 
     /// <summary>The instance matrices of every batch, batch after batch.</summary>
     public ReadOnlySpan<Matrix4x4> Instances => _instances.Items;
@@ -32,17 +34,18 @@ internal sealed class MeshBatches
         for (var i = 0; i < opaque.Count; i++)
         {
             var mesh = meshes[opaque[i]];
-            _opaqueByKey[Key(PrimitiveMeshes.Variant(mesh.Mesh, queue.OpaqueDetail(i)), IsMirrored(mesh))].Add(opaque[i]);
-        }
-
-        for (var key = 0; key < _opaqueByKey.Length; key++)
-        {
-            var indices = _opaqueByKey[key];
-            if (indices.Count == 0)
+            var key = Key(PrimitiveMeshes.Variant(mesh.Mesh, queue.OpaqueDetail(i)), IsMirrored(mesh));
+            if (_opaqueByKey[key].Count == 0)
             {
-                continue;
+                _keysInOrder.Add(key);
             }
 
+            _opaqueByKey[key].Add(opaque[i]);
+        }
+
+        foreach (var key in _keysInOrder)
+        {
+            var indices = _opaqueByKey[key];
             _batches.Add(new MeshBatch(key / 2, key % 2 == 1, _instances.Count, indices.Count));
             foreach (var index in indices)
             {
@@ -52,12 +55,14 @@ internal sealed class MeshBatches
             indices.Clear();
         }
 
+        _keysInOrder.Clear();
         OpaqueCount = _batches.Count;
         for (var i = 0; i < queue.TransparentCount; i++)
         {
             var mesh = meshes[queue.Transparent(i)];
             var variant = PrimitiveMeshes.Variant(mesh.Mesh, queue.TransparentDetail(i));
-            var mirrored = IsMirrored(mesh);
+            // A billboard always faces the eye, whatever its sphere's matrix does.
+            var mirrored = IsMirrored(mesh) && !PrimitiveMeshes.IsBillboard(variant);
             if (_batches.Count > OpaqueCount && _batches[^1] is var last && last.Variant == variant && last.Mirrored == mirrored)
             {
                 _batches[^1] = last with { Count = last.Count + 1 };

@@ -32,12 +32,7 @@ internal static class MeshBounds
     /// </summary>
     public static float Stretch(Matrix4x4 world)
     {
-        var x = new Vector3(world.M11, world.M12, world.M13);
-        var y = new Vector3(world.M21, world.M22, world.M23);
-        var z = new Vector3(world.M31, world.M32, world.M33);
-        var (xx, yy, zz) = (x.LengthSquared(), y.LengthSquared(), z.LengthSquared());
-        var tolerance = 1e-4f * (xx + yy + zz);
-        var square = MathF.Abs(Vector3.Dot(x, y)) <= tolerance && MathF.Abs(Vector3.Dot(y, z)) <= tolerance && MathF.Abs(Vector3.Dot(x, z)) <= tolerance;
-        return MathF.Sqrt(square ? MathF.Max(xx, MathF.Max(yy, zz)) + (2f * tolerance) : xx + yy + zz);
+        var axes = MatrixAxes.Of(world);
+        return MathF.Sqrt(axes.IsSquare ? MathF.Max(axes.XX, MathF.Max(axes.YY, axes.ZZ)) + (2f * axes.Tolerance) : axes.XX + axes.YY + axes.ZZ);
     }
 }

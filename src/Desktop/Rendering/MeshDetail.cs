@@ -11,4 +11,10 @@ internal enum MeshDetail
 
     /// <summary>A few dozen triangles, for things a few pixels across.</summary>
     Coarse,
+
+    /// <summary>
+    /// A quad facing the eye, shaded pixel by pixel as the sphere it stands for (its outline, light, fog and depth):
+    /// a round sphere seen through glass, such as a particle, in two triangles.
+    /// </summary>
+    Billboard,
 }

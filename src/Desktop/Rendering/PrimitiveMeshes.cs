@@ -44,6 +44,9 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>The variant number of <paramref name="mesh"/> at <paramref name="detail"/>.</summary>
     public static int Variant(PrimitiveMesh mesh, MeshDetail detail) => ((int)mesh * DetailCount) + (int)detail;
 
+    /// <summary>Whether <paramref name="variant"/> is drawn on billboards (see <see cref="MeshDetail.Billboard"/>).</summary>
+    public static bool IsBillboard(int variant) => variant % DetailCount == (int)MeshDetail.Billboard;
+
     /// <summary>The Raylib model matrix that draws <paramref name="mesh"/> with the game world matrix <paramref name="world"/>.</summary>
     public static Matrix4x4 ModelMatrix(PrimitiveMesh mesh, Matrix4x4 world) =>
         WorldToRaylib.Transform(world) * Offsets[(int)mesh];

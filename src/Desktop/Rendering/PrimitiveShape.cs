@@ -21,24 +21,35 @@ internal readonly record struct PrimitiveShape(Func<Mesh> Generate, float Lift)
         {
             MeshDetail.Coarse => new(() => Raylib.GenMeshSphere(0.5f, 6, 8), 0f),
             MeshDetail.Reduced => new(() => Raylib.GenMeshSphere(0.5f, 12, 16), 0f),
+            MeshDetail.Billboard => new(Quad, 0f),
             _ => new(() => Raylib.GenMeshSphere(0.5f, 24, 32), 0f),
         },
-        PrimitiveMesh.Cylinder => new(() => Raylib.GenMeshCylinder(0.5f, 2f, 32), -1f),
-        PrimitiveMesh.Capsule => new(() => Upload(new CapsuleGeometry(8, 32)), 0f),
+        PrimitiveMesh.Cylinder => new(() => Cylinder(new CylinderGeometry(32)), 0f),
+        PrimitiveMesh.Capsule => new(() => Capsule(new CapsuleGeometry(8, 32)), 0f),
         PrimitiveMesh.Plane => new(() => Raylib.GenMeshPlane(10f, 10f, 1, 1), 0f),
         PrimitiveMesh.Cone => new(() => Raylib.GenMeshCone(0.5f, 1f, 32), -0.5f),
         _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "The renderer has no shape for this primitive mesh."),
     };
 
-    private static Mesh Upload(CapsuleGeometry geometry)
+    // A unit square across x and y, facing +z: the shader turns it to the eye and sizes it to the sphere's outline.
+    private static Mesh Quad() => Upload(
+        [new(-0.5f, -0.5f, 0f), new(0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f), new(-0.5f, 0.5f, 0f)],
+        [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+        [0, 1, 2, 0, 2, 3]);
+
+    private static Mesh Capsule(CapsuleGeometry geometry) => Upload(geometry.Positions, geometry.Normals, geometry.Indices);
+
+    private static Mesh Cylinder(CylinderGeometry geometry) => Upload(geometry.Positions, geometry.Normals, geometry.Indices);
+
+    private static Mesh Upload(Vector3[] positions, Vector3[] normals, ushort[] indices)
     {
-        var mesh = new Mesh(geometry.Positions.Length, geometry.Indices.Length / 3);
+        var mesh = new Mesh(positions.Length, indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocIndices();
-        geometry.Positions.CopyTo(mesh.VerticesAs<Vector3>());
-        geometry.Normals.CopyTo(mesh.NormalsAs<Vector3>());
-        geometry.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        positions.CopyTo(mesh.VerticesAs<Vector3>());
+        normals.CopyTo(mesh.NormalsAs<Vector3>());
+        indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

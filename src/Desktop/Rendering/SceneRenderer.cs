@@ -4,34 +4,34 @@ using Raylib_cs;
 namespace Broadside.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D part of a frame: each camera in depth order starts its picture (sky, colour or nothing),
-/// then draws the opaque meshes, the sea, and the transparent meshes from back to front without writing
+/// Draws the 3D part of a frame: each camera in depth order starts its picture (a colour or nothing),
+/// then draws the opaque meshes, the sea, the sky where they left the picture empty, and the transparent meshes from back to front without writing
 /// depth, all through the lit shader. The meshes go in instanced draws (see <see cref="MeshBatches"/>), only those
-/// in the camera's frustum, spheres coarser the smaller they look. Call between Raylib's BeginDrawing and EndDrawing.
+/// in the camera's frustum, spheres coarser the smaller they look, and transparent round spheres on billboards. Call between Raylib's BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader _shader = new();
     private readonly LitShader _instancedShader = new(instanced: true);
+    private readonly LitShader _billboardShader = new(billboards: true);
     private readonly SkyPainter _sky = new();
     private readonly PrimitiveMeshes _meshes = new();
     private readonly SeaSurface _sea = new();
     private readonly MeshDrawQueue _queue = new();
     private readonly MeshBatches _batches = new();
     private readonly List<CameraView> _cameras = [];
-    private readonly Material _material;
     private readonly Material _instancedMaterial;
+    private readonly Material _billboardMaterial;
 
     /// <summary>Compiles the shaders and builds the meshes; needs an open window.</summary>
     public SceneRenderer()
     {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _instancedMaterial = Raylib.LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader.Shader;
+        _billboardMaterial = Raylib.LoadMaterialDefault();
+        _billboardMaterial.Shader = _billboardShader.Shader;
     }
 
     /// <summary>What the last <see cref="Draw"/> asked of the GPU (apart from the interface).</summary>
@@ -54,26 +54,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         // The material's maps are ours to free; its shader belongs to the lit shader.
-        Raylib.MemFree(_material.Maps);
         Raylib.MemFree(_instancedMaterial.Maps);
+        Raylib.MemFree(_billboardMaterial.Maps);
         _sea.Dispose();
         _meshes.Dispose();
         _sky.Dispose();
+        _billboardShader.Dispose();
         _instancedShader.Dispose();
-        _shader.Dispose();
     }
 
     private void DrawCamera(RenderFrame frame, CameraView camera, int width, int height)
     {
         var eye = WorldToRaylib.Camera(camera);
         var start = PictureStart.For(camera, frame.Sky);
-        StartPicture(frame, start, eye, width, height);
+        StartPicture(start);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(eye);
-        _shader.SetCamera(frame, eye.Position);
         _instancedShader.SetCamera(frame, eye.Position);
-        _queue.Build(frame.Meshes, camera, ViewFrustum.Of(camera, width, height));
+        _billboardShader.SetCamera(frame, eye.Position);
+        var frustum = ViewFrustum.Of(camera, width, height);
+        _queue.Build(frame.Meshes, camera, frustum);
         Stats.AddMeshes(_queue.Opaque.Count + _queue.TransparentCount + _queue.CulledCount, _queue.CulledCount);
         _batches.Build(frame.Meshes, _queue);
         var batches = _batches.Batches;
@@ -84,8 +85,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (start.PaintsSky && frame.Sea.Visible)
         {
-            _sea.Draw(frame.Sea, eye.Position, _shader, _material);
+            var seaStart = RenderStats.StartGl();
+            _sea.Draw(frame.Sea, eye.Position, frustum, _instancedShader, _instancedMaterial);
+            Stats.AddGlTimeSince(seaStart);
             Stats.AddDraw(_sea.TriangleCount);
+        }
+
+        // The sky last of the solid things: it shades only the pixels the meshes and the sea left empty.
+        if (start.PaintsSky)
+        {
+            var skyStart = RenderStats.StartGl();
+            _sky.Paint(frame, eye, width, height);
+            Stats.AddGlTimeSince(skyStart);
+            Stats.AddDraw(2);
         }
 
         Rlgl.DisableDepthMask();
@@ -98,7 +110,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void StartPicture(RenderFrame frame, PictureStart start, Camera3D eye, int width, int height)
+    private static void StartPicture(PictureStart start)
     {
         if (start.Fill is not { } fill)
         {
@@ -111,11 +123,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Raylib.ClearBackground(ColorConversion.ToRaylib(fill));
-        if (start.PaintsSky)
-        {
-            _sky.Paint(frame, eye, width, height);
-            Stats.AddDraw(2);
-        }
     }
 
     private void DrawBatch(MeshBatch batch)
@@ -126,10 +133,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var mesh = _meshes[batch.Variant];
+        var drawStart = RenderStats.StartGl();
         fixed (Matrix4x4* instances = _batches.Instances.Slice(batch.Start, batch.Count))
         {
-            Raylib.DrawMeshInstanced(mesh, _instancedMaterial, instances, batch.Count);
+            Raylib.DrawMeshInstanced(mesh, PrimitiveMeshes.IsBillboard(batch.Variant) ? _billboardMaterial : _instancedMaterial, instances, batch.Count);
         }
+
+        Stats.AddGlTimeSince(drawStart);
 
         Stats.AddDraw((long)mesh.TriangleCount * batch.Count);
         if (batch.Mirrored)

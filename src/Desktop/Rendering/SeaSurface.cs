@@ -5,36 +5,67 @@ namespace Broadside.Desktop.Rendering;
 
 /// <summary>
 /// The sea: a finely divided square that follows the camera, its vertices lifted by the waves in the
-/// lit shader. It moves in whole grid steps, so the waves stay put on the water while it follows.
+/// lit shader. It moves in whole grid steps, so the waves stay put on the water while it follows. The square is laid
+/// as tiles of one mesh, and only the tiles the camera can see are drawn, in one instanced draw.
 /// </summary>
 internal sealed unsafe class SeaSurface : IDisposable
 {
     private const float Size = 1000f;
     private const int Divisions = 200;
     private const float GridStep = Size / Divisions;
+    private const int TilesAcross = 10;
+    private const float TileSize = Size / TilesAcross;
 
-    private readonly Mesh _mesh;
+    // The tile's corners lie this far from its centre; the waves lift them by up to the crest height.
+    private static readonly float TileRadius = TileSize * MathF.Sqrt(0.5f) * 1.001f;
 
-    /// <summary>Generates the surface mesh; needs an open window.</summary>
-    public SeaSurface() => _mesh = Raylib.GenMeshPlane(Size, Size, Divisions, Divisions);
+    private readonly Mesh _tile;
+    private readonly InstanceBuffer _tiles = new();
 
-    /// <summary>Triangles of the surface.</summary>
-    public int TriangleCount => _mesh.TriangleCount;
+    /// <summary>Generates the tile mesh; needs an open window.</summary>
+    public SeaSurface() => _tile = Raylib.GenMeshPlane(TileSize, TileSize, Divisions / TilesAcross, Divisions / TilesAcross);
 
-    /// <summary>Draws the sea under an eye at <paramref name="eye"/> (Raylib's world) with the given material.</summary>
-    public void Draw(SeaSettings sea, Vector3 eye, LitShader shader, Material material)
+    /// <summary>Triangles of the tiles the last <see cref="Draw"/> drew.</summary>
+    public long TriangleCount { get; private set; }
+
+    /// <summary>
+    /// Draws the sea under an eye at <paramref name="eye"/> (Raylib's world), the tiles within <paramref name="frustum"/>
+    /// (the game's world), through the instanced lit shader and its material.
+    /// </summary>
+    public void Draw(SeaSettings sea, Vector3 eye, ViewFrustum frustum, LitShader instancedShader, Material instancedMaterial)
     {
         var centre = new Vector3(Snap(eye.X), sea.Level, Snap(eye.Z));
-        // Raylib's layout: the translation sits in the last column.
-        var model = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(centre));
-        shader.SetWaveHeight(sea.WaveHeight);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(sea.Color);
-        Raylib.DrawMesh(_mesh, material, model);
-        shader.SetWaveHeight(0f);
+        _tiles.Clear();
+        for (var row = 0; row < TilesAcross; row++)
+        {
+            for (var column = 0; column < TilesAcross; column++)
+            {
+                var tile = centre + new Vector3(((column + 0.5f) * TileSize) - (Size / 2f), 0f, ((row + 0.5f) * TileSize) - (Size / 2f));
+                if (frustum.Sees(WorldToRaylib.Vector(tile), TileRadius + sea.WaveHeight, out _))
+                {
+                    // Raylib's layout: the translation sits in the last column.
+                    _tiles.Add(Matrix4x4.Transpose(Matrix4x4.CreateTranslation(tile)), new Vector4(sea.Color, 1f));
+                }
+            }
+        }
+
+        TriangleCount = (long)_tile.TriangleCount * _tiles.Count;
+        if (_tiles.Count == 0)
+        {
+            return;
+        }
+
+        instancedShader.SetWaveHeight(sea.WaveHeight);
+        fixed (Matrix4x4* instances = _tiles.Items)
+        {
+            Raylib.DrawMeshInstanced(_tile, instancedMaterial, instances, _tiles.Count);
+        }
+
+        instancedShader.SetWaveHeight(0f);
     }
 
     /// <inheritdoc />
-    public void Dispose() => Raylib.UnloadMesh(_mesh);
+    public void Dispose() => Raylib.UnloadMesh(_tile);
 
     private static float Snap(float value) => MathF.Round(value / GridStep) * GridStep;
 }

@@ -67,7 +67,7 @@ internal static class ShaderSources
         }
         """;
 
-    private const string LitFragmentBody = """
+    private const string LitFragmentBody = Lighting + """
         in vec3 worldPosition;
         in vec3 worldNormal;
 
@@ -77,13 +77,6 @@ internal static class ShaderSources
         #else
         uniform vec4 colDiffuse;
         #endif
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 eyePosition;
-        uniform float fogEnabled;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform float waveHeight;
         uniform float time;
 
@@ -103,10 +96,93 @@ internal static class ShaderSources
                 albedo *= 0.9 + 0.15 * sea.x;
             }
 
-            float diffuse = max(dot(normal, -lightDirection), 0.0);
-            vec3 lit = albedo * (ambientColor + lightColor * diffuse);
-            float fog = fogEnabled * clamp((eyeDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(shade(albedo, normal, eyeDistance), colDiffuse.a);
+        }
+        """;
+
+    /// <summary>
+    /// Transparent round spheres on billboards, many at a time: vertex stage. Each instance is a sphere's model matrix
+    /// with its colour in the bottom row, as for <see cref="LitInstancedVertex"/>; the unit quad is turned to face the
+    /// eye at the sphere's centre and grown to hold the outline the eye sees.
+    /// </summary>
+    public const string BillboardVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform vec3 eyePosition;
+
+        out vec3 worldPosition;
+        flat out vec4 sphere;
+        flat out vec4 instanceColor;
+
+        void main()
+        {
+            mat4 model = instanceTransform;
+            instanceColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            vec3 centre = model[3].xyz;
+            float radius = 0.5 * length(model[0].xyz);
+            vec3 toEye = eyePosition - centre;
+            float distance = max(length(toEye), 1e-6);
+            vec3 forward = toEye / distance;
+            vec3 right = normalize(cross(abs(forward.y) < 0.99 ? vec3(0.0, 1.0, 0.0) : vec3(1.0, 0.0, 0.0), forward));
+            vec3 up = cross(forward, right);
+            // The eye sees the sphere's outline where its sight lines touch it, wider than the sphere's middle.
+            float grow = inversesqrt(max(1.0 - (radius * radius) / (distance * distance), 1e-4));
+            worldPosition = centre + (right * vertexPosition.x + up * vertexPosition.y) * (2.0 * radius * grow);
+            sphere = vec4(centre, radius);
+            gl_Position = matProjection * matView * vec4(worldPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Transparent round spheres on billboards: fragment stage. Each pixel's sight line meets the sphere where the
+    /// sphere's surface is: that point gives the normal, the fog distance and the depth; the outline's edge is
+    /// smoothed over a pixel, as the window's multisampling smooths a mesh's.
+    /// </summary>
+    public const string BillboardFragment = "#version 330\n" + Lighting + """
+        in vec3 worldPosition;
+        flat in vec4 sphere;
+        flat in vec4 instanceColor;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 ray = normalize(worldPosition - eyePosition);
+            vec3 fromCentre = eyePosition - sphere.xyz;
+            float along = dot(ray, fromCentre);
+            float missBy = sqrt(max(dot(fromCentre, fromCentre) - along * along, 0.0));
+            float coverage = clamp((sphere.w - missBy) / max(fwidth(missBy), 1e-6) + 0.5, 0.0, 1.0);
+            if (coverage <= 0.0)
+            {
+                discard;
+            }
+
+            float eyeDistance = -along - sqrt(max(sphere.w * sphere.w - missBy * missBy, 0.0));
+            vec3 surface = eyePosition + eyeDistance * ray;
+            vec3 normal = (surface - sphere.xyz) / sphere.w;
+            finalColor = vec4(shade(instanceColor.rgb, normal, eyeDistance), instanceColor.a * coverage);
+            vec4 clip = matProjection * matView * vec4(surface, 1.0);
+            gl_FragDepth = clamp(clip.z / clip.w * 0.5 + 0.5, 0.0, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The sky behind a camera: vertex stage of a rectangle given in the picture's own corners (−1 to 1), laid at the
+    /// far end of the depth range, so that drawn after the scene with the depth test on it fills only the pixels
+    /// nothing else has covered.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+
+        void main()
+        {
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
@@ -137,6 +213,26 @@ internal static class ShaderSources
             vec3 below = mix(horizonColor, belowColor, clamp(-ray.y * 20.0, 0.0, 1.0));
             finalColor = vec4(ray.y >= 0.0 ? above : below, 1.0);
         }
+        """;
+
+    // Lambert light plus ambient, then linear fog by the distance from the eye.
+    private const string Lighting = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 eyePosition;
+        uniform float fogEnabled;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+
+        vec3 shade(vec3 albedo, vec3 normal, float eyeDistance)
+        {
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            vec3 lit = albedo * (ambientColor + lightColor * diffuse);
+            float fog = fogEnabled * clamp((eyeDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+            return mix(lit, fogColor, fog);
+        }
+
         """;
 
     // Four travelling sine waves. Returns the height for a crest of 1 (x) and its slope along x (y) and z (z).

@@ -3,10 +3,13 @@ using Raylib_cs;
 
 namespace Broadside.Desktop.Rendering;
 
-/// <summary>Paints the sky gradient behind a camera over the whole window.</summary>
+/// <summary>
+/// Paints the sky gradient behind a camera over the whole window, at the far end of the depth range: painted after
+/// the scene's opaque meshes and sea, with the depth test on, it shades only the pixels they left empty.
+/// </summary>
 internal sealed class SkyPainter : IDisposable
 {
-    private readonly ShaderProgram _program = new("sky", null, ShaderSources.SkyFragment);
+    private readonly ShaderProgram _program = new("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
     private readonly int _resolution;
     private readonly int _eyeForward;
     private readonly int _eyeRight;
@@ -16,7 +19,7 @@ internal sealed class SkyPainter : IDisposable
     private readonly int _horizonColor;
     private readonly int _belowColor;
 
-    /// <summary>Compiles the sky shader over Raylib's default vertex stage; needs an open window.</summary>
+    /// <summary>Compiles the sky shader; needs an open window.</summary>
     public SkyPainter()
     {
         _resolution = _program.Location("resolution");
@@ -30,7 +33,8 @@ internal sealed class SkyPainter : IDisposable
     }
 
     /// <summary>
-    /// Paints the sky seen by <paramref name="camera"/> (Raylib's world) into a window of the given size.
+    /// Paints the sky seen by <paramref name="camera"/> (Raylib's world) into a window of the given size, where the
+    /// depth buffer is still empty (everywhere when the depth test is off).
     /// Below the horizon it shows the fog colour, or the sea's when there is no fog.
     /// </summary>
     public void Paint(RenderFrame frame, Camera3D camera, int width, int height)
@@ -48,7 +52,13 @@ internal sealed class SkyPainter : IDisposable
         _program.Set(_belowColor, frame.Fog.Enabled ? frame.Fog.Color : frame.Sea.Color);
 
         Raylib.BeginShaderMode(_program.Shader);
-        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex2f(-1f, -1f);
+        Rlgl.Vertex2f(1f, -1f);
+        Rlgl.Vertex2f(1f, 1f);
+        Rlgl.Vertex2f(-1f, 1f);
+        Rlgl.End();
         Raylib.EndShaderMode();
     }
 

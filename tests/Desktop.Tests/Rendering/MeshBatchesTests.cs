@@ -11,7 +11,7 @@ public class MeshBatchesTests
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
     [Fact]
-    public void Opaque_meshes_make_one_draw_per_mesh_and_mirroring_each_in_queue_order()
+    public void Opaque_meshes_make_one_draw_per_mesh_and_mirroring_each_in_queue_order_the_nearest_draw_first()
     {
         var meshes = new List<MeshDraw>
         {
@@ -26,21 +26,21 @@ public class MeshBatchesTests
 
         Assert.Equal(3, batches.OpaqueCount);
         Assert.Equal(
-            ["Box at 1 4", "mirrored Box at 3", "Cone at 2 5"],
+            ["Box at 1 4", "Cone at 2 5", "mirrored Box at 3"],
             Described(batches));
     }
 
     [Fact]
     public void Transparent_meshes_join_only_their_neighbours_so_the_back_to_front_order_holds()
     {
-        // Farthest first: sphere 40, sphere 30, box 20, sphere 10, mirrored sphere 5.
+        // Farthest first: sphere 40, sphere 30, box 20, mirrored box 15, sphere 10.
         var meshes = new List<MeshDraw>
         {
             Draw(PrimitiveMesh.Sphere, 10f, Glass),
             Draw(PrimitiveMesh.Box, 20f, Glass),
             Draw(PrimitiveMesh.Sphere, 30f, Glass),
             Draw(PrimitiveMesh.Sphere, 40f, Glass),
-            Draw(PrimitiveMesh.Sphere, 5f, Glass, Mirror),
+            Draw(PrimitiveMesh.Box, 15f, Glass, Mirror),
             Draw(PrimitiveMesh.Box, 1f, Solid),
         };
 
@@ -48,7 +48,7 @@ public class MeshBatchesTests
 
         Assert.Equal(1, batches.OpaqueCount);
         Assert.Equal(
-            ["Box at 1", "Sphere at 40 30", "Box at 20", "Sphere at 10", "mirrored Sphere at 5"],
+            ["Box at 1", "Sphere at 40 30", "Box at 20", "mirrored Box at 15", "Sphere at 10"],
             Described(batches));
     }
 
@@ -67,6 +67,30 @@ public class MeshBatchesTests
         Assert.Equal(
             [(PrimitiveMeshes.Variant(PrimitiveMesh.Sphere, MeshDetail.Full), 2), (PrimitiveMeshes.Variant(PrimitiveMesh.Sphere, MeshDetail.Coarse), 1)],
             batches.Batches.Select(b => (b.Variant, b.Count)));
+    }
+
+    [Fact]
+    public void Transparent_round_spheres_go_on_billboards_that_ignore_mirroring_and_others_keep_their_mesh()
+    {
+        // A few pixels across at these distances, but for the stretched one.
+        var camera = new CameraView { FieldOfView = 60f };
+        var stretched = Matrix4x4.CreateScale(1f, 3f, 1f);
+        var meshes = new List<MeshDraw>
+        {
+            Draw(PrimitiveMesh.Sphere, 60f, Glass),
+            Draw(PrimitiveMesh.Sphere, 50f, Glass, Mirror),
+            Draw(PrimitiveMesh.Sphere, 40f, Glass, stretched),
+            Draw(PrimitiveMesh.Sphere, 35f, Solid),
+        };
+        var queue = new MeshDrawQueue();
+        queue.Build(meshes, camera, ViewFrustum.Of(camera, 540, 960));
+        var batches = new MeshBatches();
+
+        batches.Build(meshes, queue);
+
+        Assert.Equal(
+            [(MeshDetail.Full, false, 1), (MeshDetail.Billboard, false, 2), (MeshDetail.Full, false, 1)],
+            batches.Batches.Select(b => ((MeshDetail)(b.Variant % Enum.GetValues<MeshDetail>().Length), b.Mirrored, b.Count)));
     }
 
     [Fact]

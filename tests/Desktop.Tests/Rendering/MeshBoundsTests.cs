@@ -36,11 +36,14 @@ public class MeshBoundsTests
         }
     }
 
-    [Fact]
-    public void The_capsule_lies_inside_its_bounding_sphere()
-    {
-        var capsule = new CapsuleGeometry(8, 32);
+    public static TheoryData<PrimitiveMesh> BuiltShapes => new() { PrimitiveMesh.Capsule, PrimitiveMesh.Cylinder };
 
-        Assert.All(capsule.Positions, p => Assert.True(p.Length() <= MeshBounds.UnitRadius(PrimitiveMesh.Capsule) + 1e-5f, $"{p}"));
+    [Theory]
+    [MemberData(nameof(BuiltShapes))]
+    public void A_shape_of_our_own_lies_inside_its_bounding_sphere(PrimitiveMesh mesh)
+    {
+        var positions = mesh == PrimitiveMesh.Capsule ? new CapsuleGeometry(8, 32).Positions : new CylinderGeometry(32).Positions;
+
+        Assert.All(positions, p => Assert.True(p.Length() <= MeshBounds.UnitRadius(mesh) + 1e-5f, $"{p}"));
     }
 }

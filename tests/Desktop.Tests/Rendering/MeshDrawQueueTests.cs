@@ -10,7 +10,7 @@ public class MeshDrawQueueTests
     private static readonly Vector4 Glass = new(1f, 1f, 1f, 0.5f);
 
     [Fact]
-    public void Opaque_meshes_keep_their_order_and_transparent_ones_go_from_far_to_near()
+    public void Opaque_meshes_go_from_near_to_far_and_transparent_ones_from_far_to_near()
     {
         var meshes = new List<MeshDraw>
         {
@@ -24,7 +24,7 @@ public class MeshDrawQueueTests
 
         queue.Build(meshes, new CameraView());
 
-        Assert.Equal([1, 3], queue.Opaque);
+        Assert.Equal([3, 1], queue.Opaque);
         Assert.Equal([2, 4, 0], Transparent(queue));
     }
 
@@ -39,19 +39,22 @@ public class MeshDrawQueueTests
         Assert.Equal([1, 2, 0], Transparent(queue));
     }
 
-    [Fact]
-    public void Equally_far_transparent_meshes_keep_their_order()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Equally_far_meshes_keep_their_order(bool transparent)
     {
+        var color = transparent ? Glass : Solid;
         var meshes = new List<MeshDraw>
         {
-            At(0f, 0f, 2f, Glass), At(2f, 0f, 0f, Glass), At(0f, -2f, 0f, Glass),
-            At(0f, 0f, -2f, Glass), At(-2f, 0f, 0f, Glass), At(0f, 2f, 0f, Glass),
+            At(0f, 0f, 2f, color), At(2f, 0f, 0f, color), At(0f, -2f, 0f, color),
+            At(0f, 0f, -2f, color), At(-2f, 0f, 0f, color), At(0f, 2f, 0f, color),
         };
         var queue = new MeshDrawQueue();
 
         queue.Build(meshes, new CameraView());
 
-        Assert.Equal([0, 1, 2, 3, 4, 5], Transparent(queue));
+        Assert.Equal([0, 1, 2, 3, 4, 5], transparent ? Transparent(queue) : queue.Opaque);
     }
 
     [Fact]
@@ -110,7 +113,7 @@ public class MeshDrawQueueTests
     }
 
     [Fact]
-    public void Meshes_outside_the_frustum_are_left_out_and_counted_and_far_spheres_grow_coarse()
+    public void Meshes_outside_the_frustum_are_left_out_and_counted_and_far_opaque_spheres_grow_coarse()
     {
         var camera = new CameraView { FieldOfView = 60f, CullingMask = 1u };
         var meshes = new List<MeshDraw>
@@ -120,15 +123,17 @@ public class MeshDrawQueueTests
             At(0f, 0f, -5f, Glass),
             new(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, 0f, 400f), Glass),
             new(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, 0f, 400f), Solid, 3),
+            new(PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0f, 0f, 400f), Solid),
         };
         var queue = new MeshDrawQueue();
 
         queue.Build(meshes, camera, ViewFrustum.Of(camera, 540, 960));
 
-        Assert.Equal([0], queue.Opaque);
+        Assert.Equal([0, 5], queue.Opaque);
         Assert.Equal([3], Transparent(queue));
         Assert.Equal(2, queue.CulledCount);
-        Assert.Equal((MeshDetail.Full, MeshDetail.Coarse), (queue.OpaqueDetail(0), queue.TransparentDetail(0)));
+        Assert.Equal((MeshDetail.Full, MeshDetail.Coarse), (queue.OpaqueDetail(0), queue.OpaqueDetail(1)));
+        Assert.Equal(MeshDetail.Billboard, queue.TransparentDetail(0));
     }
 
     private static MeshDraw At(float x, float y, float z, Vector4 color, int layer = 0) =>

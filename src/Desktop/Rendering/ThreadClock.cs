@@ -1,0 +1,32 @@
+using System.Runtime.InteropServices;
+
+namespace Broadside.Desktop.Rendering;
+
+/// <summary>
+/// The processor time the calling thread has used, apart from the time it waited or others ran: what a frame of
+/// work costs whatever else the machine is doing. Read on Linux; elsewhere it stays at zero.
+/// </summary>
+internal static partial class ThreadClock
+{
+    private const int ThreadCpuTime = 3;
+
+    /// <summary>The calling thread's processor time so far, in nanoseconds (0 where it cannot be read).</summary>
+    public static long Nanoseconds
+    {
+        get
+        {
+            if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuTime, out var now) != 0) return 0;
+            return (now.Seconds * 1_000_000_000L) + now.Nanoseconds;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+}
