@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Broadside.Desktop.Rendering;
 
 namespace Broadside.Bench;
 

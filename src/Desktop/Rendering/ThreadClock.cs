@@ -10,15 +10,21 @@ internal static partial class ThreadClock
 {
     private const int ThreadCpuTime = 3;
 
+    /// <summary>Whether the thread's processor time can be read here.</summary>
+    public static bool IsAvailable { get; } = OperatingSystem.IsLinux();
+
     /// <summary>The calling thread's processor time so far, in nanoseconds (0 where it cannot be read).</summary>
     public static long Nanoseconds
     {
         get
         {
-            if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuTime, out var now) != 0) return 0;
+            if (!IsAvailable || ClockGetTime(ThreadCpuTime, out var now) != 0) return 0;
             return (now.Seconds * 1_000_000_000L) + now.Nanoseconds;
         }
     }
+
+    /// <summary>The calling thread's processor time so far, in milliseconds (0 where it cannot be read).</summary>
+    public static double Milliseconds() => Nanoseconds / 1e6;
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
     private static partial int ClockGetTime(int clock, out TimeSpec time);
