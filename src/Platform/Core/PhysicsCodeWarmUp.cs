@@ -15,6 +15,9 @@ namespace Broadside.Platform;
 public static class PhysicsCodeWarmUp
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+    // Long enough for the window to open and the first scenes to be built without sharing the runtime's loader and
+    // compiler with this thread; short beside the seconds before a battle's first shot lands.
+    private static readonly TimeSpan StartDelay = TimeSpan.FromSeconds(1);
     private static int started;
 
     /// <summary>Starts the compiling, unless it has been started already.</summary>
@@ -26,6 +29,7 @@ public static class PhysicsCodeWarmUp
 
     private static void CompileAll()
     {
+        Thread.Sleep(StartDelay);
         var engineTypes = typeof(PhysicsCodeWarmUp).Assembly.GetTypes().Where(static t => t.Namespace?.StartsWith("Broadside.Platform.Physics", StringComparison.Ordinal) == true);
         var types = typeof(Jitter2.World).Assembly.GetTypes().Concat(engineTypes).Where(static t => !t.ContainsGenericParameters).ToList();
         var collections = types.SelectMany(static t => t.GetFields(Declared)).Select(static f => f.FieldType)
