@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Broadside.Desktop.Bot;
 using Broadside.Desktop.CommandLine;
 using Broadside.Desktop.Hosting;
 using Broadside.Desktop.Window;
@@ -13,7 +14,8 @@ namespace Broadside.Bench;
 /// first scene, at the deck or with <c>--bot</c> playing), 3,000 frames one by one, not held to 60 per second so that
 /// no frame waits for the next tick. Each frame's own work is the engine's frame (its wall time) plus the main
 /// thread's processor time while the frame is drawn: time the thread spends waiting for the software GL's raster
-/// threads is not the game's. After the first second it reports the slowest frame of that work (and which it was),
+/// threads is not the game's, and neither is the bot's looking and planning before each frame, which stands for the
+/// player (it is reported apart, with the bytes it allocates). After the first second it reports the slowest frame of that work (and which it was),
 /// its 99th percentile, the slowest engine frame and drawing apart, and the collections the runtime made. Goal: no frame over 16.7 ms. Needs a display:
 /// <c>xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Broadside.Bench -- hitches --window</c>.
 /// </summary>
@@ -54,6 +56,10 @@ internal static class HitchWindowBenchmark
         private readonly double[] engineMs = new double[frames];
         private readonly double[] drawingMs = new double[frames];
         private readonly double[] drawingWallMs = new double[frames];
+        private readonly double[] botMs = new double[frames];
+        private TimeSpan botBefore;
+        private long botBytesBefore;
+        private long threadBytesBefore;
         private readonly int[] collections = new int[3];
         private long lastPresentEnd;
         private int presented;
@@ -66,6 +72,7 @@ internal static class HitchWindowBenchmark
             // Unpaced: a frame starts as soon as the one before is drawn, so no frame's time holds a wait for the tick.
             Raylib.SetTargetFPS(0);
             lastPresentEnd = Stopwatch.GetTimestamp();
+            botBefore = BotPlayer.ThinkingTime;
         }
 
         public void Present(Engine engine)
@@ -75,7 +82,9 @@ internal static class HitchWindowBenchmark
             window.Present(engine);
             if (presented < frames)
             {
-                engineMs[presented] = Stopwatch.GetElapsedTime(lastPresentEnd, start).TotalMilliseconds;
+                var thinking = BotPlayer.ThinkingTime;
+                botMs[presented] = (thinking - botBefore).TotalMilliseconds;
+                engineMs[presented] = Stopwatch.GetElapsedTime(lastPresentEnd, start).TotalMilliseconds - botMs[presented];
                 drawingMs[presented] = (ThreadCpu.Now() - cpuStart).TotalMilliseconds;
                 drawingWallMs[presented] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
@@ -83,8 +92,11 @@ internal static class HitchWindowBenchmark
             if (presented == FirstSecond)
             {
                 for (var g = 0; g < collections.Length; g++) collections[g] = GC.CollectionCount(g);
+                botBytesBefore = BotPlayer.AllocatedBytes;
+                threadBytesBefore = GC.GetAllocatedBytesForCurrentThread();
             }
             lastPresentEnd = Stopwatch.GetTimestamp();
+            botBefore = BotPlayer.ThinkingTime;
         }
 
         public void SaveScreenshot(string path) => window.SaveScreenshot(path);
@@ -104,6 +116,13 @@ internal static class HitchWindowBenchmark
                               $"99th percentile {p99:F3} ms, median {Statistics.Median(own):F3} ms, {own.Count(t => t > FrameBudgetMs)} frames over {FrameBudgetMs:F1} ms");
             Console.WriteLine($"  apart              slowest engine frame {engineMs[late].Max():F2} ms, slowest drawing {drawingMs[late].Max():F2} ms of processor " +
                               $"({drawingWallMs[late].Max():F2} ms of wall time with the software GL's rasterising), median drawing {Statistics.Median(drawingWallMs[late]):F2} ms wall");
+            if (bot)
+            {
+                var botBytes = BotPlayer.AllocatedBytes - botBytesBefore;
+                var gameBytes = GC.GetAllocatedBytesForCurrentThread() - threadBytesBefore - botBytes;
+                Console.WriteLine($"  the bot            slowest {botMs[late].Max():F2} ms, median {Statistics.Median(botMs[late]):F3} ms of looking and planning (not in the frames above), " +
+                                  $"{botBytes / (double)(count - FirstSecond):F0} B/frame allocated by it, {gameBytes / (double)(count - FirstSecond):F0} B/frame by the game and its drawing on this thread");
+            }
             Console.WriteLine($"  collections        {string.Join(", ", collections.Select((before, g) => $"gen{g} {GC.CollectionCount(g) - before}"))} after the first second");
             var met = worst <= FrameBudgetMs;
             Console.WriteLine(met ? "  goals met" : "  goals MISSED");

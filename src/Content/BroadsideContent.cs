@@ -16,6 +16,7 @@ public static class BroadsideContent
     /// after every frame.</summary>
     public static void Install(Engine engine)
     {
+        PhysicsCodeWarmUp.Start();
         if (engine.Log.IsDevelopmentBuild) engine.AddService(new GameChecker());
         engine.Scenes.Register(FirstSceneIndex, FirstScene.Name, FirstScene.Build);
         engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Broadside.Content;
 using Broadside.Platform;
@@ -63,8 +64,34 @@ public sealed class BotPlayer
     /// <summary>True while the player still loses on purpose.</summary>
     public bool IsLosing => losses < options.LosingAttempts;
 
+    /// <summary>
+    /// The time every bot of this process has spent looking and planning, which is the player's time, not the game's:
+    /// the window benchmarks take it out of the frames they time.
+    /// </summary>
+    public static TimeSpan ThinkingTime => Stopwatch.GetElapsedTime(0, thinkingTicks);
+
+    /// <summary>The bytes every bot of this process has allocated while looking and planning.</summary>
+    public static long AllocatedBytes { get; private set; }
+
+    private static long thinkingTicks;
+
     /// <summary>Looks at the frame just run and queues the input of the next one.</summary>
     public void BeforeFrame(Engine engine)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            Look(engine);
+        }
+        finally
+        {
+            thinkingTicks += Stopwatch.GetTimestamp() - start;
+            AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        }
+    }
+
+    private void Look(Engine engine)
     {
         sight ??= new BotSight(engine);
         WatchCamera();

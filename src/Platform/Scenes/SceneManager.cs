@@ -189,13 +189,19 @@ public sealed class SceneManager
         yield return kept;
     }
 
-    private static IEnumerable<GameObject> Walk(GameObject node)
+    // Depth first, each object before its children. An object's children are taken as they are once the caller is done
+    // with the object, and a child destroyed before its turn is skipped with its subtree. One stack holds the objects
+    // still to visit (each object's children pushed last first), so a walk over the scenes makes no garbage per object.
+    private static IEnumerable<GameObject> Walk(GameObject root)
     {
-        if (node.IsDestroyed) yield break;
-        yield return node;
-        foreach (var child in node.Transform.Children.ToArray())
+        var pending = new Stack<GameObject>();
+        pending.Push(root);
+        while (pending.TryPop(out var node))
         {
-            foreach (var descendant in Walk(child.GameObject)) yield return descendant;
+            if (node.IsDestroyed) continue;
+            yield return node;
+            var children = node.Transform.Children;
+            for (var i = children.Count - 1; i >= 0; i--) pending.Push(children[i].GameObject);
         }
     }
 
