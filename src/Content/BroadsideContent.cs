@@ -1,4 +1,5 @@
 using Broadside.Platform;
+using Broadside.Platform.Physics;
 using Game.Scripts.Diagnostics;
 using Game.Scripts.Play;
 using Game.Settings;

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Broadside.Platform;
+namespace Broadside.Platform.Physics;
 
 /// <summary>
 /// Compiles, once per process and on a background thread, the code of the physics library and of the engine's physics
