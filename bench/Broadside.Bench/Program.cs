@@ -21,6 +21,7 @@ internal static class Program
         ["real-battle"] = RealBattleBenchmark.Run,
         ["deck"] = DeckWindowBenchmark.Run,
         ["particles"] = ParticlesWindowBenchmark.Run,
+        ["battle-shots"] = BattleWindowShots.Run,
     };
 
     private static int Main(string[] args)

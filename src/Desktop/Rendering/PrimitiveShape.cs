@@ -19,15 +19,15 @@ internal readonly record struct PrimitiveShape(Func<Mesh> Generate, float Lift)
         PrimitiveMesh.Box => new(() => Raylib.GenMeshCube(1f, 1f, 1f), 0f),
         PrimitiveMesh.Sphere => detail switch
         {
-            MeshDetail.Coarse => new(() => Raylib.GenMeshSphere(0.5f, 6, 8), 0f),
-            MeshDetail.Reduced => new(() => Raylib.GenMeshSphere(0.5f, 12, 16), 0f),
+            MeshDetail.Coarse => new(() => Welded(Raylib.GenMeshSphere(0.5f, 6, 8)), 0f),
+            MeshDetail.Reduced => new(() => Welded(Raylib.GenMeshSphere(0.5f, 12, 16)), 0f),
             MeshDetail.Billboard => new(Quad, 0f),
-            _ => new(() => Raylib.GenMeshSphere(0.5f, 24, 32), 0f),
+            _ => new(() => Welded(Raylib.GenMeshSphere(0.5f, 24, 32)), 0f),
         },
         PrimitiveMesh.Cylinder => new(() => Cylinder(new CylinderGeometry(32)), 0f),
         PrimitiveMesh.Capsule => new(() => Capsule(new CapsuleGeometry(8, 32)), 0f),
         PrimitiveMesh.Plane => new(() => Raylib.GenMeshPlane(10f, 10f, 1, 1), 0f),
-        PrimitiveMesh.Cone => new(() => Raylib.GenMeshCone(0.5f, 1f, 32), -0.5f),
+        PrimitiveMesh.Cone => new(() => Welded(Raylib.GenMeshCone(0.5f, 1f, 32)), -0.5f),
         _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "The renderer has no shape for this primitive mesh."),
     };
 
@@ -40,6 +40,15 @@ internal readonly record struct PrimitiveShape(Func<Mesh> Generate, float Lift)
     private static Mesh Capsule(CapsuleGeometry geometry) => Upload(geometry.Positions, geometry.Normals, geometry.Indices);
 
     private static Mesh Cylinder(CylinderGeometry geometry) => Upload(geometry.Positions, geometry.Normals, geometry.Indices);
+
+    // Raylib's sphere and cone come as bare triangles, every corner its own vertex; the same triangles over shared
+    // vertices draw the same picture with a third or less of the vertex work.
+    private static Mesh Welded(Mesh corners)
+    {
+        var welded = new WeldedTriangles(corners.VerticesAs<Vector3>(), corners.NormalsAs<Vector3>());
+        Raylib.UnloadMesh(corners);
+        return Upload(welded.Positions, welded.Normals, welded.Indices);
+    }
 
     private static Mesh Upload(Vector3[] positions, Vector3[] normals, ushort[] indices)
     {

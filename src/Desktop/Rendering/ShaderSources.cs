@@ -32,12 +32,14 @@ internal static class ShaderSources
         #ifdef INSTANCED
         in mat4 instanceTransform;
         out vec4 instanceColor;
+        // An instanced draw's view and projection together, as Raylib hands them.
+        uniform mat4 mvp;
         #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        #endif
         uniform mat4 matView;
         uniform mat4 matProjection;
+        #endif
         uniform float waveHeight;
         uniform float time;
 
@@ -53,7 +55,13 @@ internal static class ShaderSources
             matModel[1][3] = 0.0;
             matModel[2][3] = 0.0;
             matModel[3][3] = 1.0;
-            mat3 matNormal = transpose(inverse(mat3(matModel)));
+            // The normal matrix, the inverse's transpose, is the cofactor matrix over the determinant; the fragment
+            // stage normalizes, so only the determinant's sign must reach the normal.
+            mat3 linear = mat3(matModel);
+            mat3 matNormal = mat3(cross(linear[1], linear[2]), cross(linear[2], linear[0]), cross(linear[0], linear[1]));
+            float normalSign = dot(linear[0], matNormal[0]) < 0.0 ? -1.0 : 1.0;
+        #else
+            const float normalSign = 1.0;
         #endif
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             if (waveHeight > 0.0)
@@ -62,8 +70,12 @@ internal static class ShaderSources
             }
 
             worldPosition = world.xyz;
-            worldNormal = mat3(matNormal) * vertexNormal;
-            gl_Position = matProjection * matView * world;
+            worldNormal = normalSign * (mat3(matNormal) * vertexNormal);
+        #ifdef INSTANCED
+            gl_Position = mvp * world;
+        #else
+            gl_Position = matProjection * (matView * world);
+        #endif
         }
         """;
 
@@ -109,8 +121,8 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         in mat4 instanceTransform;
-        uniform mat4 matView;
-        uniform mat4 matProjection;
+        // An instanced draw's view and projection together, as Raylib hands them.
+        uniform mat4 mvp;
         uniform vec3 eyePosition;
 
         out vec3 worldPosition;
@@ -132,7 +144,7 @@ internal static class ShaderSources
             float grow = inversesqrt(max(1.0 - (radius * radius) / (distance * distance), 1e-4));
             worldPosition = centre + (right * vertexPosition.x + up * vertexPosition.y) * (2.0 * radius * grow);
             sphere = vec4(centre, radius);
-            gl_Position = matProjection * matView * vec4(worldPosition, 1.0);
+            gl_Position = mvp * vec4(worldPosition, 1.0);
         }
         """;
 
@@ -145,8 +157,7 @@ internal static class ShaderSources
         in vec3 worldPosition;
         flat in vec4 sphere;
         flat in vec4 instanceColor;
-        uniform mat4 matView;
-        uniform mat4 matProjection;
+        uniform mat4 mvp;
 
         out vec4 finalColor;
 
@@ -166,7 +177,7 @@ internal static class ShaderSources
             vec3 surface = eyePosition + eyeDistance * ray;
             vec3 normal = (surface - sphere.xyz) / sphere.w;
             finalColor = vec4(shade(instanceColor.rgb, normal, eyeDistance), instanceColor.a * coverage);
-            vec4 clip = matProjection * matView * vec4(surface, 1.0);
+            vec4 clip = mvp * vec4(surface, 1.0);
             gl_FragDepth = clamp(clip.z / clip.w * 0.5 + 0.5, 0.0, 1.0);
         }
         """;
