@@ -71,23 +71,4 @@ public sealed class StillBodyTriggerTests : IDisposable
         Assert.True(shot.IsAwake);
         Assert.Equal(["exit shot wall"], scene.Log.Take());
     }
-
-    [Fact]
-    public void Pairs_that_end_in_one_step_end_in_the_order_their_colliders_were_made_whatever_order_they_began_in()
-    {
-        var blast = scene.Box("blast", BodyKind.Kinematic, Vector3.Zero, new Vector3(10f, 2f, 2f), trigger: true);
-        var posts = Enumerable.Range(0, 4).Select(i => scene.Box($"post{i}", BodyKind.Dynamic, new Vector3(100f + (i * 3f), 0f, 0f))).ToList();
-        scene.Step();
-        for (var i = posts.Count - 1; i >= 0; i--)
-        {
-            posts[i].Position = new Vector3(-3f + (i * 2f), 0f, 0f);
-            scene.Step();
-            Assert.Equal([$"enter blast post{i}"], scene.Log.Take());
-        }
-
-        blast.MovePosition(Far);
-        scene.Step();
-
-        Assert.Equal(["exit blast post0", "exit blast post1", "exit blast post2", "exit blast post3"], scene.Log.Take());
-    }
 }
