@@ -33,7 +33,6 @@ internal sealed class TriggerTracker(DynamicTree tree)
     private readonly List<IDynamicTreeProxy> nearby = new(FindRoom);
     private readonly List<SimulationCollider> around = new(FindRoom);
     private readonly List<long> ended = new(FindRoom);
-    private readonly List<long> candidates = new(PairRoom);
     private readonly List<(float Distance, SimulationCollider Collider)> onPath = new(FindRoom);
     private readonly List<IDynamicTreeProxy> triggerHits = new(FindRoom);
     private readonly List<(long Key, SimulationCollider First, SimulationCollider Second)> found = new(FindRoom);
@@ -96,7 +95,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
         }
         BeginFound(events);
         // With nothing awake and nothing placed, every pair stands as it was: two resting bodies cannot part.
-        if (awake.Length > 0 || moved.Count > 0) FindEnded(awake, moved, events);
+        if (awake.Length > 0 || moved.Count > 0) FindEnded(events);
     }
 
     private void RefreshIndex(SimulationBody body)
@@ -255,32 +254,15 @@ internal sealed class TriggerTracker(DynamicTree tree)
         found.Add((key, first, second));
     }
 
-    // Only a pair with a side awake or placed by the game can have parted, so only those bodies' own pairs are looked
-    // at, not every pair of the world; they end in the order of their keys, that is of their colliders' making.
-    private void FindEnded(ReadOnlySpan<RigidBody> awake, List<SimulationBody> moved, ContactEventQueue events)
+    private void FindEnded(ContactEventQueue events)
     {
-        foreach (var rigid in awake)
+        foreach (var (key, pair) in pairs)
         {
-            if (rigid.Tag is SimulationBody body) AddCandidates(body);
-        }
-        foreach (var body in moved)
-        {
-            if (!body.IsRemoved) AddCandidates(body);
-        }
-        candidates.Sort();
-        var last = 0L;
-        for (var i = 0; i < candidates.Count; i++)
-        {
-            var key = candidates[i];
-            if (i > 0 && key == last) continue;
-            last = key;
-            var pair = pairs[key];
             if (pair.Pass == pass) continue;
             var stillOverlapping = Counts(pair.A, pair.B) &&
                                    (BothAtRest(pair.A, pair.B) || (pair.Tested && StoodStill(pair.A, pair.B)) || PrimitiveOverlap.Test(pair.A, pair.B));
             if (!stillOverlapping) ended.Add(key);
         }
-        candidates.Clear();
 
         foreach (var key in ended)
         {
@@ -289,12 +271,6 @@ internal sealed class TriggerTracker(DynamicTree tree)
             events.TriggerEnded(pair.A, pair.B);
         }
         ended.Clear();
-    }
-
-    private void AddCandidates(SimulationBody body)
-    {
-        var colliders = body.Colliders;
-        for (var i = 0; i < colliders.Count; i++) candidates.AddRange(colliders[i].TriggerPairKeys);
     }
 
     private void AddPair(long key, TriggerPair pair)
