@@ -1,5 +1,6 @@
 using Broadside.Platform;
 using Broadside.Platform.Interface;
+using Broadside.Platform.Rendering;
 using Game.Scripts.Play;
 using Tessel.Utilities;
 
@@ -85,6 +86,7 @@ public class ObjectPooler : Singleton<ObjectPooler>
                 var copy = item.isUI ? MakeFlight(item) : MakeObject(item);
                 if (copy is null) break;
                 copy.SetActive(false);
+                ParticleEffect.Warm(copy);
                 pooledObjects.Add(copy);
             }
         }
@@ -95,6 +97,7 @@ public class ObjectPooler : Singleton<ObjectPooler>
             {
                 var copy = Instantiate(item.objectToPool);
                 copy.GameObject.SetActive(false);
+                ParticleEffect.Warm(copy.GameObject);
                 pooledBullets.Add(copy);
             }
         }

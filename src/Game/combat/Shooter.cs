@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Broadside.Platform;
+using Broadside.Platform.Rendering;
 using Broadside.Platform.Animation;
 using Broadside.Platform.Audio;
 using Broadside.Platform.Routines;
@@ -127,6 +128,7 @@ public class Shooter : Component, IVolleyCannon
     {
         mergeItem = GetComponentInParent<MergeItem>(includeInactive: true);
         if (animator.IsAlive()) animator.SetInteger(AnimParameter, 1);
+        if (shootVfx.IsAlive()) ParticleEffect.Warm(shootVfx);
     }
 
     private IEnumerator Sequence(Vector3 aim, float strength, int idx, bool boss)

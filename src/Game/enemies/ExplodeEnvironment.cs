@@ -27,8 +27,11 @@ public class ExplodeEnvironment : Component, ITriggerListener
     public bool hitUnit;
 
     private BoxCollider? explosionArea;
-    private readonly List<Unit> units = new();
-    private readonly List<WeaponController> weapons = new();
+
+    // Room for everything a blast may reach on the largest enemy ship, so that hurting it allocates nothing.
+    private const int UnitRoom = 64, WeaponRoom = 16;
+    private readonly List<Unit> units = new(UnitRoom);
+    private readonly List<WeaponController> weapons = new(WeaponRoom);
     private WeaponController? lastHitWeapon;
 
     /// <summary>Goes off after the shot struck <paramref name="excludeWeapon"/> directly; that cannon is spared.</summary>

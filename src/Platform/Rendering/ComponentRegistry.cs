@@ -4,10 +4,11 @@ namespace Broadside.Platform.Rendering;
 /// The enabled components of one kind, kept as they are enabled and disabled. Removal swaps the last entry into
 /// the gap, so it costs the same however many there are; the order is therefore not the order of enabling.
 /// </summary>
-internal sealed class ComponentRegistry<T> where T : Component
+/// <param name="room">How many the registry holds before it first grows.</param>
+internal sealed class ComponentRegistry<T>(int room = 0) where T : Component
 {
-    private readonly List<T> items = [];
-    private readonly Dictionary<T, int> indices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<T> items = new(room);
+    private readonly Dictionary<T, int> indices = new(room, ReferenceEqualityComparer.Instance);
 
     public ComponentSet<T> View => new(items);
 

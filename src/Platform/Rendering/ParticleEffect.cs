@@ -19,6 +19,9 @@ public sealed class ParticleEffect : Component
     /// <summary>The downward acceleration at a <see cref="Gravity"/> of 1, in units per second squared.</summary>
     public const float StandardGravity = 9.81f;
 
+    // A cannon's muzzle smoke outlives the next shots: room for this many bursts covers the quickest firing.
+    private const int OverlappingBursts = 4;
+
     private Particle[] particles = [];
     private int liveCount;
     private bool emitting;
@@ -132,6 +135,20 @@ public sealed class ParticleEffect : Component
             };
         }
     }
+
+    /// <summary>Makes room now for the pieces of a few overlapping bursts, so that bursting in the middle of a battle
+    /// allocates nothing; <see cref="Warm(GameObject)"/> does it for a whole tree.</summary>
+    public void Warm() => EnsureCapacity(Math.Min(MaxParticles, Count * OverlappingBursts));
+
+    /// <summary>Warms every effect on <paramref name="root"/> and its children, switched-off ones included: a copy made
+    /// while the level is built (a pooled effect, a cannon's muzzle) is then ready for its first bursts.</summary>
+    public static void Warm(GameObject root)
+    {
+        foreach (var effect in root.GetComponentsInChildren<ParticleEffect>(includeInactive: true)) effect.Warm();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnCreate() => Warm();
 
     /// <inheritdoc />
     protected internal override void OnEnable()

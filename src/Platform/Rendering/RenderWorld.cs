@@ -7,10 +7,13 @@ namespace Broadside.Platform.Rendering;
 /// </summary>
 public sealed class RenderWorld : EngineService
 {
+    private const int EffectRoom = 256;
+
     private readonly List<Camera> cameras = [];
     private readonly List<Camera> camerasByDepth = [];
     private readonly ComponentRegistry<MeshRenderer> renderers = new();
-    private readonly ComponentRegistry<ParticleEffect> particleEffects = new();
+    // Room for the effects of a busy battle (every cannon's muzzle, the pooled splashes and hits) from the start.
+    private readonly ComponentRegistry<ParticleEffect> particleEffects = new(EffectRoom);
     private readonly List<VirtualCamera> virtualCameras = [];
     private RendererDraw[] draws = new RendererDraw[64];
     private int drawCount;

@@ -17,13 +17,17 @@ internal sealed class DelayedCallScheduler(Engine engine)
     // Below this many cancelled calls in the queue, rebuilding it costs more than leaving them to come up.
     private const int CancelledWorthRebuilding = 64;
 
-    private readonly PriorityQueue<DelayedCall, DueOrder> queue = new();
-    private readonly Dictionary<Component, List<DelayedCall>> byOwner = new(ReferenceEqualityComparer.Instance);
-    private readonly List<DelayedCall> dueBatch = [];
-    private readonly List<(DelayedCall Call, DueOrder Order)> heldBack = [];
+    // Room for the calls of a busy battle from the start, and as many spare calls and lists made ready, so that even
+    // the first volley of a game schedules without allocating.
+    private const int CallRoom = 128;
+
+    private readonly PriorityQueue<DelayedCall, DueOrder> queue = new(CallRoom);
+    private readonly Dictionary<Component, List<DelayedCall>> byOwner = new(CallRoom, ReferenceEqualityComparer.Instance);
+    private readonly List<DelayedCall> dueBatch = new(CallRoom);
+    private readonly List<(DelayedCall Call, DueOrder Order)> heldBack = new(CallRoom);
     private readonly List<(DelayedCall, DueOrder)> kept = [];
-    private readonly Stack<DelayedCall> spareCalls = new();
-    private readonly Stack<List<DelayedCall>> spareLists = new();
+    private readonly Stack<DelayedCall> spareCalls = Spares(static () => new DelayedCall { IsSpare = true });
+    private readonly Stack<List<DelayedCall>> spareLists = Spares(static () => new List<DelayedCall>(4));
     private long sequence;
     private int cancelledInQueue;
 
@@ -176,5 +180,12 @@ internal sealed class DelayedCallScheduler(Engine engine)
         queue.EnqueueRange(kept);
         kept.Clear();
         cancelledInQueue = 0;
+    }
+
+    private static Stack<T> Spares<T>(Func<T> make)
+    {
+        var spares = new Stack<T>(CallRoom);
+        for (var i = 0; i < CallRoom; i++) spares.Push(make());
+        return spares;
     }
 }

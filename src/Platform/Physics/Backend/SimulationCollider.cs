@@ -106,8 +106,8 @@ internal sealed class SimulationCollider
     /// <summary>The collider's entry in the world's trigger index while its shape is a trigger in the world.</summary>
     internal TriggerProxy? IndexProxy { get; set; }
 
-    /// <summary>The keys of the trigger pairs this collider is in, kept by the world's trigger tracker.</summary>
-    internal List<long> TriggerPairKeys { get; } = [];
+    /// <summary>The keys of the trigger pairs this collider is in, kept by the world's trigger tracker; room for a few from the start.</summary>
+    internal List<long> TriggerPairKeys { get; } = new(8);
 
     /// <summary>Whether the current shape was built as a trigger (the flag the body counts it by).</summary>
     internal bool ShapeIsTrigger { get; set; }

@@ -9,6 +9,10 @@ namespace Broadside.Platform.Physics.Backend;
 /// </summary>
 internal sealed class TriggerIndex
 {
+    // A trigger meets many colliders at once (a blast, the sea): room for their pair keys from the start, so that a
+    // battle's first blasts do not grow the list step by step.
+    private const int TriggerKeyRoom = 64;
+
     // The index answers queries only; it keeps no pairs of its own.
     private readonly DynamicTree tree = new((_, _) => false);
 
@@ -17,6 +21,7 @@ internal sealed class TriggerIndex
     {
         var proxy = new TriggerProxy(collider) { WorldBoundingBox = collider.Shape!.WorldBoundingBox };
         collider.IndexProxy = proxy;
+        collider.TriggerPairKeys.EnsureCapacity(TriggerKeyRoom);
         tree.AddProxy(proxy, active: false);
     }
 

@@ -33,8 +33,8 @@ internal sealed class TriggerTracker(DynamicTree tree)
     private readonly List<IDynamicTreeProxy> nearby = new(FindRoom);
     private readonly List<SimulationCollider> around = new(FindRoom);
     private readonly List<long> ended = new(FindRoom);
-    private readonly List<(float Distance, SimulationCollider Collider)> onPath = [];
-    private readonly List<IDynamicTreeProxy> triggerHits = [];
+    private readonly List<(float Distance, SimulationCollider Collider)> onPath = new(FindRoom);
+    private readonly List<IDynamicTreeProxy> triggerHits = new(FindRoom);
     private readonly List<(long Key, SimulationCollider First, SimulationCollider Second)> found = new(FindRoom);
     private readonly HashSet<long> foundKeys = new(FindRoom);
     private int pass;
