@@ -27,7 +27,7 @@ public class LevelMapController : Component
     /// <summary>Material of the points ahead; the logic does not use it.</summary>
     public Material? lockedLevels;
 
-    /// <summary>The colour of the points of levels not yet reached.</summary>
+    /// <summary>The colour the points of levels ahead of the player are painted.</summary>
     public Color lockedLevelsC = Color.Gray;
 
     /// <summary>Material of the points passed; the logic does not use it.</summary>

@@ -43,7 +43,7 @@ internal sealed class ClipPlayer(Component owner)
         bound = Bind(clip);
     }
 
-    /// <summary>Finds the transforms a clip animates ahead of its first start, so that starting it later costs nothing.</summary>
+    /// <summary>Finds and keeps the transforms <paramref name="clip"/> animates; a later start of that clip reuses them.</summary>
     public void Prepare(AnimationClip clip) => Bind(clip);
 
     public void Stop()
