@@ -28,12 +28,12 @@ public static class DeckInterface
     // The deck view's buttons sit above the bottom bar of mode buttons.
     private const float ButtonRow = MenuBarContent.Height + 190f;
 
-    private static readonly Color Paper = Color.FromHex("#f4efe4");
     private static readonly Color CounterBack = Color.FromHex("#1d2b3acc");
-    private static readonly Color BuyColour = Color.FromHex("#2f8f5b");
     private static readonly Color FreeColour = Color.FromHex("#c7862f");
-    private static readonly Color FightColour = Color.FromHex("#b8433a");
-    private static readonly Color CoinColour = Color.FromHex("#f5c542");
+    private static readonly Color Paper = MenuLook.Paper;
+    private static readonly Color BuyColour = MenuLook.Go;
+    private static readonly Color FightColour = MenuLook.Retry;
+    private static readonly Color CoinColour = MenuLook.Gold;
     private static readonly Color ChestColour = Color.FromHex("#f2b13a");
 
     internal static DeckInterfaceParts Build()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Broadside.Platform;
-using Broadside.Platform.Physics;
 using Broadside.Platform.Rendering;
 using Game.Scripts.Play;
 
@@ -14,8 +13,8 @@ public static class ChestModel
     public const float RingWidth = 11f;
 
     private static readonly Color Wood = Color.FromHex("#7a4a1e");
-    private static readonly Color Gold = Color.FromHex("#f2c14e");
-    private static readonly Color RingColour = Color.FromHex("#fff3b0");
+    private static readonly Color Gold = MenuLook.TreasureGold;
+    private static readonly Color RingColour = MenuLook.TreasureGlow;
 
     /// <summary>Builds chest <paramref name="index"/> at <paramref name="position"/>, switched off.</summary>
     public static Collectable Build(int index, Vector3 position)
@@ -35,12 +34,7 @@ public static class ChestModel
         var ring = MeshParts.Part(chest.Transform, "visualCircle", PrimitiveMesh.Cylinder, new Vector3(0f, 0.1f, 0f),
             new Vector3(RingWidth, 0.1f, RingWidth), Material.Create("ChestRing", RingColour.WithAlpha(0.6f)));
 
-        var trigger = chest.AddComponent<SphereCollider>();
-        trigger.Radius = TreasureHuntContent.ChestReach;
-        trigger.IsTrigger = true;
-        var collectable = chest.AddComponent<Collectable>();
-        collectable.collectableType = CollectableType.treasure;
-        collectable.visual = visual;
+        var collectable = CollectableParts.Make(chest, TreasureHuntContent.ChestReach, CollectableType.treasure, visual);
         collectable.visualCircle = ring;
         chest.SetActive(false);
         return collectable;

@@ -19,7 +19,7 @@ public static class LevelMapContent
     public const string ShipName = "MapShip";
 
     /// <summary>The colour of the points of levels passed.</summary>
-    public static readonly Color PassedColour = Color.FromHex("#f2c14e");
+    public static readonly Color PassedColour = MenuLook.TreasureGold;
 
     /// <summary>The colour of the points of levels still ahead.</summary>
     public static readonly Color AheadColour = Color.FromHex("#6f7f8f");

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Broadside.Platform;
-using Broadside.Platform.Physics;
 using Broadside.Platform.Rendering;
 using Game.Scripts.Play;
 
@@ -15,8 +14,8 @@ public static class MapKeyModel
     /// <summary>The radius of the key's trigger: a shot passing this close collects it.</summary>
     public const float Reach = 2.5f;
 
-    private static readonly Color Gold = Color.FromHex("#f2c14e");
-    private static readonly Color Halo = Color.FromHex("#fff3b0");
+    private static readonly Color Gold = MenuLook.TreasureGold;
+    private static readonly Color Halo = MenuLook.TreasureGlow;
 
     /// <summary>Builds a map key named <paramref name="name"/> under <paramref name="parent"/> at its local
     /// <paramref name="localPosition"/>: a <see cref="Collectable"/> of type map key, its model in the child
@@ -34,12 +33,6 @@ public static class MapKeyModel
         MeshParts.Part(visual.Transform, "Shank", PrimitiveMesh.Box, new Vector3(0f, -0.3f, 0f), new Vector3(0.3f, 1.8f, 0.3f), gold);
         MeshParts.Part(visual.Transform, "Bit", PrimitiveMesh.Box, new Vector3(0.35f, -1f, 0f), new Vector3(0.5f, 0.3f, 0.3f), gold);
 
-        var trigger = key.AddComponent<SphereCollider>();
-        trigger.Radius = Reach;
-        trigger.IsTrigger = true;
-        var collectable = key.AddComponent<Collectable>();
-        collectable.collectableType = CollectableType.mapKey;
-        collectable.visual = visual;
-        return collectable;
+        return CollectableParts.Make(key, Reach, CollectableType.mapKey, visual);
     }
 }

@@ -31,8 +31,8 @@ public static class MapKeyScreenContent
 
     private const float PopTime = 0.3f;
 
-    private static readonly Color Gold = Color.FromHex("#f2c14e");
-    private static readonly Color Light = Color.FromHex("#fff3b0");
+    private static readonly Color Gold = MenuLook.TreasureGold;
+    private static readonly Color Light = MenuLook.TreasureGlow;
 
     /// <summary>Builds the row and the overlay and returns the screen's controller.</summary>
     public static MapSetupUIController Build()

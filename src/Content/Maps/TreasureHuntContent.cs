@@ -61,7 +61,7 @@ public static class TreasureHuntContent
 
     private const float CameraFollowSpeed = 0.12f;
 
-    private static readonly Color Gold = Color.FromHex("#f2c14e");
+    private static readonly Color Gold = MenuLook.TreasureGold;
     private static readonly Color Wood = Color.FromHex("#8b5a2b");
     private static readonly Color BoatColour = Color.FromHex("#c0392b");
     private static readonly Color SandColour = Color.FromHex("#e9d8a6");

@@ -17,6 +17,12 @@ internal static class MenuLook
     public static readonly Color Gold = Color.FromHex("#f5c542");
     public static readonly Color OffMark = Color.FromHex("#e63946");
 
+    /// <summary>The gold of treasure: map keys, chests, the map points passed.</summary>
+    public static readonly Color TreasureGold = Color.FromHex("#f2c14e");
+
+    /// <summary>The pale glow around treasure: a key's halo, a chest's ring, the map animation's burst.</summary>
+    public static readonly Color TreasureGlow = Color.FromHex("#fff3b0");
+
     /// <summary>A panel object stretched over the whole of <paramref name="parent"/>.</summary>
     public static RectTransform Full(string name, Transform parent) => InterfaceElements.Stretched(name, parent, Vector2.Zero, Vector2.One);
 
