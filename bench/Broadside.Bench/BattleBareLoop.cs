@@ -18,10 +18,10 @@ internal sealed unsafe class BattleBareLoop : IDisposable
 {
     private readonly RenderFrame frame;
     private readonly int width, height;
-    private readonly LitShader lit = new(), instanced = new(instanced: true), billboards = new(billboards: true);
+    private readonly LitShader instanced = new(instanced: true), billboards = new(billboards: true);
     private readonly SkyPainter sky = new();
     private readonly SeaSurface sea = new();
-    private readonly RaylibMaterial material, instancedMaterial, billboardMaterial;
+    private readonly RaylibMaterial instancedMaterial, billboardMaterial;
     private readonly Mesh[] meshes;
     private readonly List<(Mesh Mesh, bool Billboard, Matrix4x4[] Instances)> opaque = [], transparent = [];
     private readonly Camera3D eye;
@@ -30,8 +30,6 @@ internal sealed unsafe class BattleBareLoop : IDisposable
     public BattleBareLoop(RenderFrame captured, int width, int height)
     {
         (frame, this.width, this.height) = (captured, width, height);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = instanced.Shader;
         billboardMaterial = Raylib.LoadMaterialDefault();
@@ -70,7 +68,6 @@ internal sealed unsafe class BattleBareLoop : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.SetClipPlanes(frame.Cameras[0].NearClip, frame.Cameras[0].FarClip);
         Raylib.BeginMode3D(eye);
-        lit.SetCamera(frame, eye.Position);
         instanced.SetCamera(frame, eye.Position);
         billboards.SetCamera(frame, eye.Position);
         foreach (var (mesh, _, instances) in opaque) Draw(mesh, instancedMaterial, instances);
@@ -85,7 +82,6 @@ internal sealed unsafe class BattleBareLoop : IDisposable
 
     public void Dispose()
     {
-        Raylib.MemFree(material.Maps);
         Raylib.MemFree(instancedMaterial.Maps);
         Raylib.MemFree(billboardMaterial.Maps);
         foreach (var mesh in meshes.DistinctBy(m => m.VaoId)) Raylib.UnloadMesh(mesh);
@@ -93,7 +89,6 @@ internal sealed unsafe class BattleBareLoop : IDisposable
         sky.Dispose();
         billboards.Dispose();
         instanced.Dispose();
-        lit.Dispose();
     }
 
     private static Matrix4x4 Instance(MeshDraw draw) => InstanceBuffer.Pack(PrimitiveMeshes.ModelMatrix(draw.Mesh, draw.World), draw.Color);
