@@ -25,8 +25,8 @@ internal static class BattleBenchmark
 
     public static int Run(string[] args)
     {
-        var rounds = Option(args, "--rounds", 5);
-        var frames = Option(args, "--frames", 300);
+        var rounds = Statistics.Option(args, "--rounds", 5);
+        var frames = Statistics.Option(args, "--frames", 300);
         if (args.Contains("--window")) return BattleWindowBenchmark.Run(rounds, frames);
         Console.WriteLine($"battle: {frames} frames x {rounds} paired rounds per scale after {WarmUpFrames} warm-up frames; medians");
         var ourAtOne = 0.0;
@@ -60,15 +60,15 @@ internal static class BattleBenchmark
             }
             var sections = BattleSections.Of(ours) - sectionsBefore;
 
-            var ratio = Median(ratios);
-            var ms = Median(ourTimes);
+            var ratio = Statistics.Median(ratios);
+            var ms = Statistics.Median(ourTimes);
             if (scale == 1) ourAtOne = ms;
             var particles = ours.Engine.GetService<RenderWorld>()!.ParticleEffects.Sum(e => e.ParticleCount);
             Console.WriteLine($"  {scale}x: {ours.Engine.Scenes.AllObjects().Count()} objects, {ours.Meshes} meshes, {particles} live particles");
-            Console.WriteLine($"      our frame    {ms:F3} ms/frame ({(scale == 1 ? "" : $"{ms / ourAtOne:F2} times 1x, ")}rounds: {Join(ourTimes)})");
+            Console.WriteLine($"      our frame    {ms:F3} ms/frame ({(scale == 1 ? "" : $"{ms / ourAtOne:F2} times 1x, ")}rounds: {Statistics.Join(ourTimes)})");
             Console.WriteLine($"      of which     {sections.Describe(frames * rounds)} (means)");
-            Console.WriteLine($"      plain side   {Median(rawTimes):F3} ms/frame (rounds: {Join(rawTimes)}), {raw.Draws.Count} draws");
-            Console.WriteLine($"      ratio        {ratio:F3} (rounds: {Join(ratios)}){(scale == 1 ? $" (goal <= {RatioGoal})" : "")}");
+            Console.WriteLine($"      plain side   {Statistics.Median(rawTimes):F3} ms/frame (rounds: {Statistics.Join(rawTimes)}), {raw.Draws.Count} draws");
+            Console.WriteLine($"      ratio        {ratio:F3} (rounds: {Statistics.Join(ratios)}){(scale == 1 ? $" (goal <= {RatioGoal})" : "")}");
             Console.WriteLine($"      allocation   our frame {bytes:F1} B/frame, {bytesOutsidePhysics:F1} B/frame outside the physics step (goal 0), plain side {plainBytes:F1} B/frame");
             met &= bytesOutsidePhysics == 0 && (scale != 1 || ratio <= RatioGoal) && (scale != 4 || ms <= ScalingGoal * ourAtOne);
         }
@@ -85,18 +85,4 @@ internal static class BattleBenchmark
         var elapsed = Stopwatch.GetElapsedTime(start);
         return (elapsed.TotalMilliseconds / frames, (double)(GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / frames);
     }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var value) && value > 0 ? value : fallback;
-    }
-
-    internal static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
-    }
-
-    internal static string Join(List<double> values) => string.Join(", ", values.Select(v => v.ToString("F3")));
 }

@@ -53,12 +53,12 @@ internal static class BattleWindowBenchmark
             ratios.Add(ourTimes[^1] / bareTimes[^1]);
         }
 
-        var ms = BattleBenchmark.Median(ourTimes);
+        var ms = Statistics.Median(ourTimes);
         var stats = window.Stats;
         Console.WriteLine($"battle --window: 1x scene, {Width} x {Height}; {frames} frames x {rounds} paired rounds after {WarmUpFrames} warm-up frames; medians");
-        Console.WriteLine($"  our frame         {ms:F3} ms/frame (rounds: {BattleBenchmark.Join(ourTimes)}); captured frame: {atCapture}; last frame: {stats}");
-        Console.WriteLine($"  bare Raylib loop  {BattleBenchmark.Median(bareTimes):F3} ms/frame (rounds: {BattleBenchmark.Join(bareTimes)}); {bare.DrawCalls} draw calls, {bare.Triangles} triangles");
-        Console.WriteLine($"  ratio             {BattleBenchmark.Median(ratios):F3} (rounds: {BattleBenchmark.Join(ratios)})");
+        Console.WriteLine($"  our frame         {ms:F3} ms/frame (rounds: {Statistics.Join(ourTimes)}); captured frame: {atCapture}; last frame: {stats}");
+        Console.WriteLine($"  bare Raylib loop  {Statistics.Median(bareTimes):F3} ms/frame (rounds: {Statistics.Join(bareTimes)}); {bare.DrawCalls} draw calls, {bare.Triangles} triangles");
+        Console.WriteLine($"  ratio             {Statistics.Median(ratios):F3} (rounds: {Statistics.Join(ratios)})");
         var met = ms <= FrameGoal;
         Console.WriteLine(met ? $"  goal met (<= {FrameGoal:F1} ms)" : $"  goal MISSED (<= {FrameGoal:F1} ms)");
         return met ? 0 : 1;

@@ -107,13 +107,9 @@ internal static class CoreBenchmark
         return counts;
     }
 
-    private static double Median(List<Measurement> runs)
-    {
-        var sorted = runs.Select(r => r.MillisecondsPerFrame).Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
+    private static double Median(List<Measurement> runs) => Statistics.Median(runs.Select(r => r.MillisecondsPerFrame));
 
-    private static string Join(List<Measurement> runs) => string.Join(", ", runs.Select(r => r.MillisecondsPerFrame.ToString("F4")));
+    private static string Join(List<Measurement> runs) => Statistics.Join(runs.Select(r => r.MillisecondsPerFrame), "F4");
 
     private readonly record struct Measurement(double MillisecondsPerFrame, double BytesPerFrame, CallCounts Calls);
 

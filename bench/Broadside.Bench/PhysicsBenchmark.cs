@@ -68,7 +68,7 @@ internal static class PhysicsBenchmark
                           (samePhases ? "" : " (WARNING: the runs split their phases differently)"));
         var activeRatio = Report("active", rawRuns, ourRuns, r => r.ActiveMsPerStep);
         var asleepRatio = Report("asleep", rawRuns, ourRuns, r => r.AsleepMsPerStep);
-        Console.WriteLine($"  Jitter2's own step takes {Median.Of(jitterShare) * 100:F0}% of our Simulate (median of rounds)");
+        Console.WriteLine($"  Jitter2's own step takes {Statistics.Median(jitterShare) * 100:F0}% of our Simulate (median of rounds)");
         Console.WriteLine($"  allocation         Simulate {ourRuns.Max(r => r.BytesPerStep):F1} B/step, of which our own {ownBytes:F1} B/step (goal 0); " +
                           $"Jitter2 alone {rawRuns.Max(r => r.BytesPerStep):F1} B/step");
         Console.WriteLine($"  boxes resting in volumes at the end: {ours.BoxesInVolumes()}; boxes off the deck: {ours.BoxesOffDeck()} (ours), {raw.BoxesOffDeck()} (Jitter2)");
@@ -81,9 +81,9 @@ internal static class PhysicsBenchmark
     private static double Report(string phase, List<PhysicsRun> rawRuns, List<PhysicsRun> ourRuns, Func<PhysicsRun, double> perStep)
     {
         var ratios = rawRuns.Zip(ourRuns, (r, o) => perStep(o) / perStep(r)).ToList();
-        var ratio = Median.Of(ratios);
-        Console.WriteLine($"  {phase,-6} our Simulate {Median.Of(ourRuns.Select(perStep)):F4} ms/step, Jitter2 World.Step " +
-                          $"{Median.Of(rawRuns.Select(perStep)):F4} ms/step; ratio {ratio:F3} (goal <= {RatioGoal}; rounds: " +
+        var ratio = Statistics.Median(ratios);
+        Console.WriteLine($"  {phase,-6} our Simulate {Statistics.Median(ourRuns.Select(perStep)):F4} ms/step, Jitter2 World.Step " +
+                          $"{Statistics.Median(rawRuns.Select(perStep)):F4} ms/step; ratio {ratio:F3} (goal <= {RatioGoal}; rounds: " +
                           $"{string.Join(", ", ratios.Select(x => x.ToString("F3")))})");
         return ratio;
     }

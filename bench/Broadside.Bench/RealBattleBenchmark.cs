@@ -27,7 +27,7 @@ internal static class RealBattleBenchmark
 
     public static int Run(string[] args)
     {
-        var rounds = Option(args, "--rounds", 10);
+        var rounds = Statistics.Option(args, "--rounds", 10);
         var (level, runnerUp) = RealBattleLevel.Pick();
         Console.WriteLine($"real-battle: {level}, the heaviest by blocks + cannons + boats ({level.Weight}; next {runnerUp}),");
         Console.WriteLine($"  hull {RealBattleSave.Hull} with {RealBattleSave.Slots} level-{RealBattleSave.CannonLevel} cannons, the built-in player, seed {RealBattleGame.Seed}; " +
@@ -65,7 +65,7 @@ internal static class RealBattleBenchmark
         var mean = frameTimes.Average();
         var tail = Percentile(frameTimes, 0.99);
         var ratios = rounds.Select(static r => (r.SimulateMs - r.ContactMs) / r.JitterMs).ToList();
-        var physicsRatio = Median.Of(ratios);
+        var physicsRatio = Statistics.Median(ratios);
         var totalBytes = rounds.Sum(static r => r.FrameBytes.Sum());
         var mostBytes = rounds.Max(static r => r.FrameBytes.Max());
         Console.WriteLine($"  {name}, {frames} frames:");
@@ -115,11 +115,6 @@ internal static class RealBattleBenchmark
         return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
     }
 
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var value) && value > 0 ? value : fallback;
-    }
 
     private sealed record SecondFigures(double[] FrameMs, double[] FrameCpuMs, long[] FrameBytes, double SimulateMs, double JitterMs, double ContactMs);
 }

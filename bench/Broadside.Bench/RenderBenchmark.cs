@@ -91,13 +91,9 @@ internal static class RenderBenchmark
         return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
-    private static double Median(List<Measurement> runs)
-    {
-        var sorted = runs.Select(r => r.MillisecondsPerFrame).Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
-    }
+    private static double Median(List<Measurement> runs) => Statistics.Median(runs.Select(r => r.MillisecondsPerFrame));
 
-    private static string Join(List<Measurement> runs) => string.Join(", ", runs.Select(r => r.MillisecondsPerFrame.ToString("F3")));
+    private static string Join(List<Measurement> runs) => Statistics.Join(runs.Select(r => r.MillisecondsPerFrame), "F3");
 
     private readonly record struct Measurement(double MillisecondsPerFrame, double BytesPerFrame);
 }

@@ -9,4 +9,15 @@ internal static class Statistics
         var sorted = values.Order().ToArray();
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
     }
+
+    /// <summary>The rounds' figures as a list for a report line, to <paramref name="format"/>.</summary>
+    public static string Join(IEnumerable<double> values, string format = "F3") => string.Join(", ", values.Select(v => v.ToString(format)));
+
+    /// <summary>The whole-number option <paramref name="name"/> of <paramref name="args"/> when it is given and above 0,
+    /// else <paramref name="fallback"/>.</summary>
+    public static int Option(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var value) && value > 0 ? value : fallback;
+    }
 }

@@ -57,10 +57,10 @@ internal static class TransformBenchmark
         }
 
         var same = Vector3.Distance(ours.Frame(Frames + 1), plain.Frame(Frames + 1)) < 1e-2f * Chains * Depth;
-        var ratio = Median.Of(ratios);
+        var ratio = Statistics.Median(ratios);
         Console.WriteLine($"transforms: {Chains * Depth} objects in {Chains} chains {Depth} deep; per frame {MovingRoots} roots and {MovingEnds} " +
                           $"chain ends move, every matrix and position is read; {Frames} frames x {rounds} paired rounds");
-        Console.WriteLine($"  ours  {Median.Of(ourMs):F4} ms/frame, plain arrays {Median.Of(plainMs):F4} ms/frame");
+        Console.WriteLine($"  ours  {Statistics.Median(ourMs):F4} ms/frame, plain arrays {Statistics.Median(plainMs):F4} ms/frame");
         Console.WriteLine($"  ratio {ratio:F3} (goal <= {RatioGoal}; rounds: {string.Join(", ", ratios.Select(r => r.ToString("F3")))})");
         Console.WriteLine($"  allocation {bytes:F1} B/frame (goal 0)");
         if (!same) Console.WriteLine("  WARNING: the two loops read different positions");

@@ -133,20 +133,20 @@ internal sealed class WindowGameBenchmark
                 return 1;
             }
 
-            var ms = Median.Of(ourTimes);
-            var gl = Median.Of(glTimes);
+            var ms = Statistics.Median(ourTimes);
+            var gl = Statistics.Median(glTimes);
             Console.WriteLine($"{name} --window: the game, {window.Stats.ToString().Split(';')[0]} at the end; {scene.Description}; " +
                               $"{framesPerRound} frames x {ourTimes.Count} paired rounds after {WarmUpFrames} warm-up frames; medians");
             var ownCpu = ourCpu.Zip(glCpu, (a, b) => a - b).ToList();
-            Console.WriteLine($"  our frame         {ms:F3} ms/frame (rounds: {BattleBenchmark.Join(ourTimes)})");
-            Console.WriteLine($"    in GL           {gl:F3} ms/frame (draws and the swap); the rest {Median.Of(ourTimes.Zip(glTimes, (a, b) => a - b)):F3} ms/frame, " +
-                              $"of which the engine's frame {Median.Of(engineTimes):F3} ms");
-            Console.WriteLine($"    thread CPU      {Median.Of(ourCpu):F3} ms/frame, of which in GL {Median.Of(glCpu):F3} ms, our own {Median.Of(ownCpu):F3} ms " +
-                              $"(rounds: {BattleBenchmark.Join(ownCpu)})");
+            Console.WriteLine($"  our frame         {ms:F3} ms/frame (rounds: {Statistics.Join(ourTimes)})");
+            Console.WriteLine($"    in GL           {gl:F3} ms/frame (draws and the swap); the rest {Statistics.Median(ourTimes.Zip(glTimes, (a, b) => a - b)):F3} ms/frame, " +
+                              $"of which the engine's frame {Statistics.Median(engineTimes):F3} ms");
+            Console.WriteLine($"    thread CPU      {Statistics.Median(ourCpu):F3} ms/frame, of which in GL {Statistics.Median(glCpu):F3} ms, our own {Statistics.Median(ownCpu):F3} ms " +
+                              $"(rounds: {Statistics.Join(ownCpu)})");
             Console.WriteLine($"    drawing         {capturedStats} (the captured frame)");
-            Console.WriteLine($"  bare Raylib loop  {Median.Of(bareTimes):F3} ms/frame (rounds: {BattleBenchmark.Join(bareTimes)}), thread CPU {Median.Of(bareCpu):F3} ms/frame; " +
+            Console.WriteLine($"  bare Raylib loop  {Statistics.Median(bareTimes):F3} ms/frame (rounds: {Statistics.Join(bareTimes)}), thread CPU {Statistics.Median(bareCpu):F3} ms/frame; " +
                               $"{bare!.DrawCalls} draw calls, {bare.Triangles} triangles; no interface");
-            Console.WriteLine($"  ratio             {Median.Of(ratios):F3} (rounds: {BattleBenchmark.Join(ratios)}); thread CPU {Median.Of(cpuRatios):F3}");
+            Console.WriteLine($"  ratio             {Statistics.Median(ratios):F3} (rounds: {Statistics.Join(ratios)}); thread CPU {Statistics.Median(cpuRatios):F3}");
             var met = ms <= FrameGoal;
             Console.WriteLine(met ? $"  goal met (<= {FrameGoal:F1} ms)" : $"  goal MISSED (<= {FrameGoal:F1} ms)");
             return met ? 0 : 1;
