@@ -1,18 +1,24 @@
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Broadside.Platform.Physics.Backend;
 
 /// <summary>
-/// Puts what a broad-phase query found into the order the colliders were made in. Jitter2's trees group their
+/// Asks a broad phase what touches a box, answering in the order the colliders were made in. Jitter2's trees group their
 /// entries differently from one run of the game to the next, so the order they answer in is not the same twice; a
 /// blast that meets two blocks in one step must break them in the same order every time, or a replayed run differs.
 /// </summary>
 internal static class BroadPhaseOrder
 {
-    /// <summary>Sorts <paramref name="hits"/> by the id of the collider each one stands for.</summary>
-    public static void Sort(List<IDynamicTreeProxy> hits)
+    /// <summary>Fills <paramref name="into"/>, emptied first, with the entries of <paramref name="tree"/> whose padded
+    /// boxes touch <paramref name="bounds"/>, by the id of the collider each one stands for; returns it.</summary>
+    public static List<IDynamicTreeProxy> Query(DynamicTree tree, in JBoundingBox bounds, List<IDynamicTreeProxy> into)
     {
-        if (hits.Count > 1) hits.Sort(static (x, y) => IdOf(x).CompareTo(IdOf(y)));
+        into.Clear();
+        var collector = new ProxyCollector(into);
+        tree.Query(ref collector, in bounds);
+        if (into.Count > 1) into.Sort(static (x, y) => IdOf(x).CompareTo(IdOf(y)));
+        return into;
     }
 
     private static int IdOf(IDynamicTreeProxy proxy) => proxy switch

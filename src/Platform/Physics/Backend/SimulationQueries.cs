@@ -60,12 +60,9 @@ internal sealed class SimulationQueries
         bool includeTriggers, List<SimulationCollider> results) where T : struct, ISupportMappable
     {
         UseFilter(layerMask, includeTriggers);
-        candidates.Clear();
         var bounds = new JBoundingBox(centre - boundsExtent, centre + boundsExtent);
-        tree.Query(candidates, bounds);
-        BroadPhaseOrder.Sort(candidates);
         var added = 0;
-        foreach (var proxy in candidates)
+        foreach (var proxy in BroadPhaseOrder.Query(tree, bounds, candidates))
         {
             if (proxy is not IColliderShape { Collider: var collider } || !Accepts(collider) || collider.Shape is not { } shape) continue;
             if (!ShapeQueries.Overlaps(shape, in primitive, rotation, centre)) continue;

@@ -48,12 +48,6 @@ internal sealed class TriggerIndex
 
     /// <summary>The trigger entries whose padded boxes touch <paramref name="bounds"/>, in the order their colliders
     /// were made, into <paramref name="into"/>, which is emptied first.</summary>
-    public List<IDynamicTreeProxy> Query(in Jitter2.LinearMath.JBoundingBox bounds, List<IDynamicTreeProxy> into)
-    {
-        into.Clear();
-        var collector = new ProxyCollector(into);
-        tree.Query(ref collector, in bounds);
-        BroadPhaseOrder.Sort(into);
-        return into;
-    }
+    public List<IDynamicTreeProxy> Query(in Jitter2.LinearMath.JBoundingBox bounds, List<IDynamicTreeProxy> into) =>
+        BroadPhaseOrder.Query(tree, bounds, into);
 }

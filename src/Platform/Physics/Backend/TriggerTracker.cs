@@ -136,11 +136,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
     private List<SimulationCollider> OthersAround(SimulationCollider collider, in JBoundingBox bounds, List<SimulationCollider> into)
     {
         into.Clear();
-        nearby.Clear();
-        var collector = new ProxyCollector(nearby);
-        tree.Query(ref collector, in bounds);
-        BroadPhaseOrder.Sort(nearby);
-        foreach (var proxy in nearby)
+        foreach (var proxy in BroadPhaseOrder.Query(tree, bounds, nearby))
         {
             if (((RigidBodyShape)proxy).RigidBody.Tag is SimulationBody otherBody && otherBody != collider.Body) into.Add(((IColliderShape)proxy).Collider);
         }
