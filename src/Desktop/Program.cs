@@ -18,6 +18,8 @@ public static class Program
             Console.Error.WriteLine(error);
             return GameHost.BadInput;
         }
-        return GameHost.Run(options, Window.WindowFrontEnd.Create, Console.Error);
+        var exitCode = GameHost.Run(options, Window.WindowFrontEnd.Create, Console.Error);
+        StartupTrace.Mark("run ended");
+        return exitCode;
     }
 }
