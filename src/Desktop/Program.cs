@@ -1,5 +1,6 @@
 using Broadside.Desktop.CommandLine;
 using Broadside.Desktop.Hosting;
+using Broadside.Desktop.Window;
 
 namespace Broadside.Desktop;
 
@@ -9,6 +10,7 @@ public static class Program
     /// <summary>Entry point; the exit code is 0 on success, 1 after an unhandled exception, 2 on bad input.</summary>
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("runtime start");
         var command = LaunchOptionsParser.CreateCommand();
         var result = command.Parse(args);
         if (args.Any(a => a is "--help" or "-h" or "-?" or "--version")) return result.Invoke();
@@ -18,7 +20,8 @@ public static class Program
             Console.Error.WriteLine(error);
             return GameHost.BadInput;
         }
-        var exitCode = GameHost.Run(options, Window.WindowFrontEnd.Create, Console.Error);
+        if (!options.Headless) GraphicsDriverPreload.Start();
+        var exitCode = GameHost.Run(options, WindowFrontEnd.Create, Console.Error);
         StartupTrace.Mark("run ended");
         return exitCode;
     }

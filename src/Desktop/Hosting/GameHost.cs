@@ -34,7 +34,7 @@ public static class GameHost
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(LaunchOptions options, Func<LaunchOptions, IFrontEnd> createWindow, TextWriter errors)
     {
-        StartupTrace.Mark("runtime start, command line");
+        StartupTrace.Mark("command line");
         var limit = new RunLimit(options.Frames, options.Seconds);
         var problem = CheckOptions(options, limit);
         if (problem is not null)
