@@ -11,16 +11,18 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Mark("runtime start");
+        var asksForHelp = args.Any(a => a is "--help" or "-h" or "-?" or "--version");
+        // A window run starts loading the GL driver first of all, beside the reading of the options and the engine's start.
+        if (!asksForHelp && !args.Contains("--headless")) GraphicsDriverPreload.Start();
         var command = LaunchOptionsParser.CreateCommand();
         var result = command.Parse(args);
-        if (args.Any(a => a is "--help" or "-h" or "-?" or "--version")) return result.Invoke();
+        if (asksForHelp) return result.Invoke();
         var options = LaunchOptionsParser.Parse(result, out var error);
         if (options is null)
         {
             Console.Error.WriteLine(error);
             return GameHost.BadInput;
         }
-        if (!options.Headless) GraphicsDriverPreload.Start();
         var exitCode = GameHost.Run(options, WindowFrontEnd.Create, Console.Error);
         StartupTrace.Mark("run ended");
         return exitCode;
