@@ -12,10 +12,14 @@ public static class BroadsideContent
     /// <summary>The build index of the first scene.</summary>
     public const int FirstSceneIndex = 0;
 
+    /// <summary>Starts reading, on a worker thread, the file of the level <paramref name="engine"/>'s run opens with,
+    /// so that <see cref="Install"/> given the result finds it read; null when the preferences name no shipped level.</summary>
+    public static LevelReadAhead? ReadAhead(Engine engine) => LevelReadAhead.Start(engine, LevelFile.DefaultResourcesFolder);
+
     /// <summary>Registers every scene and resource of the game with <paramref name="engine"/>, and the record of the
     /// levels won and lost; a development build also gets the checker of the game's rules, which looks at the game
-    /// after every frame.</summary>
-    public static void Install(Engine engine)
+    /// after every frame. The first level takes what <paramref name="readAhead"/> read, if given.</summary>
+    public static void Install(Engine engine, LevelReadAhead? readAhead = null)
     {
         PhysicsCodeWarmUp.Start();
         if (engine.Log.IsDevelopmentBuild) engine.AddService(new GameChecker());
@@ -31,7 +35,7 @@ public static class BroadsideContent
             Name = nameof(GameSettings),
             totalLevelCount = LevelResources.ShippedLevelCount,
         });
-        LevelResources.Install(engine, channels, LevelFile.DefaultResourcesFolder);
+        LevelResources.Install(engine, channels, LevelFile.DefaultResourcesFolder, readAhead);
         engine.Scenes.Register(GameScene.BuildIndex, GameScene.Name, scene => GameScene.Build(scene, channels));
         engine.Scenes.Register(LevelSceneAddition.BuildIndex, LevelSceneAddition.Name, LevelSceneAddition.Build);
     }

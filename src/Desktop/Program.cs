@@ -1,5 +1,6 @@
 using Broadside.Desktop.CommandLine;
 using Broadside.Desktop.Hosting;
+using Broadside.Desktop.Window;
 
 namespace Broadside.Desktop;
 
@@ -9,15 +10,21 @@ public static class Program
     /// <summary>Entry point; the exit code is 0 on success, 1 after an unhandled exception, 2 on bad input.</summary>
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("runtime start");
+        var asksForHelp = args.Any(a => a is "--help" or "-h" or "-?" or "--version");
+        // A window run starts loading the GL driver first of all, beside the reading of the options and the engine's start.
+        if (!asksForHelp && !args.Contains("--headless")) GraphicsDriverPreload.Start();
         var command = LaunchOptionsParser.CreateCommand();
         var result = command.Parse(args);
-        if (args.Any(a => a is "--help" or "-h" or "-?" or "--version")) return result.Invoke();
+        if (asksForHelp) return result.Invoke();
         var options = LaunchOptionsParser.Parse(result, out var error);
         if (options is null)
         {
             Console.Error.WriteLine(error);
             return GameHost.BadInput;
         }
-        return GameHost.Run(options, Window.WindowFrontEnd.Create, Console.Error);
+        var exitCode = GameHost.Run(options, WindowFrontEnd.Create, Console.Error);
+        StartupTrace.Mark("run ended");
+        return exitCode;
     }
 }

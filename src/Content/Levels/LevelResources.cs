@@ -16,8 +16,9 @@ public static class LevelResources
     /// <summary>The number of level files the game ships, counted from the files when the game is built.</summary>
     public const int ShippedLevelCount = ShippedLevels.Count;
 
-    /// <summary>Registers levels 0 to <see cref="ShippedLevelCount"/> − 1, read from <paramref name="resourcesFolder"/>.</summary>
-    public static void Install(Engine engine, GameChannels channels, string resourcesFolder)
+    /// <summary>Registers levels 0 to <see cref="ShippedLevelCount"/> − 1, read from <paramref name="resourcesFolder"/>;
+    /// the level <paramref name="readAhead"/> has been reading, if any, takes what it read instead.</summary>
+    public static void Install(Engine engine, GameChannels channels, string resourcesFolder, LevelReadAhead? readAhead = null)
     {
         var parts = new Lazy<EnemyParts>(EnemyParts.Build, LazyThreadSafetyMode.None);
         for (var i = 0; i < ShippedLevelCount; i++)
@@ -25,7 +26,8 @@ public static class LevelResources
             var index = i;
             engine.Resources.Register(
                 PathPrefix + index.ToString(CultureInfo.InvariantCulture),
-                () => LevelTemplateBuilder.Build(index, LevelFileReader.Read(resourcesFolder, index), channels, parts.Value));
+                () => LevelTemplateBuilder.Build(index, readAhead?.Take(resourcesFolder, index) ?? LevelFileReader.Read(resourcesFolder, index), channels,
+                    parts.Value));
         }
     }
 }

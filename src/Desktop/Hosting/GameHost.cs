@@ -34,7 +34,7 @@ public static class GameHost
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(LaunchOptions options, Func<LaunchOptions, IFrontEnd> createWindow, TextWriter errors)
     {
-        StartupTrace.Mark("runtime start, command line");
+        StartupTrace.Mark("command line");
         var limit = new RunLimit(options.Frames, options.Seconds);
         var problem = CheckOptions(options, limit);
         if (problem is not null)
@@ -59,6 +59,8 @@ public static class GameHost
 
         using (engine)
         {
+            // The first level's file is read on a worker while the window opens.
+            var firstLevel = options.Demo ? null : BroadsideContent.ReadAhead(engine);
             IFrontEnd frontEnd;
             try
             {
@@ -73,7 +75,8 @@ public static class GameHost
 
             using (frontEnd)
             {
-                var exitCode = PlayAndQuit(engine, frontEnd, options, limit, script, errors);
+                var exitCode = PlayAndQuit(engine, frontEnd, options, limit, script, firstLevel, errors);
+                StartupTrace.Mark("quit");
                 if (options.DumpStateFile is { } dump && !TryWriteDump(engine, dump, errors) && exitCode == Success) exitCode = BadInput;
                 return exitCode;
             }
@@ -81,11 +84,11 @@ public static class GameHost
     }
 
     private static int PlayAndQuit(Engine engine, IFrontEnd frontEnd, LaunchOptions options, RunLimit limit, IReadOnlyList<ScriptStep>? script,
-        TextWriter errors)
+        LevelReadAhead? firstLevel, TextWriter errors)
     {
         try
         {
-            Play(engine, frontEnd, options, limit, script);
+            Play(engine, frontEnd, options, limit, script, firstLevel);
             engine.Quit();
             return Success;
         }
@@ -152,7 +155,8 @@ public static class GameHost
         });
     }
 
-    private static void Play(Engine engine, IFrontEnd frontEnd, LaunchOptions options, RunLimit limit, IReadOnlyList<ScriptStep>? script)
+    private static void Play(Engine engine, IFrontEnd frontEnd, LaunchOptions options, RunLimit limit, IReadOnlyList<ScriptStep>? script,
+        LevelReadAhead? firstLevel)
     {
         engine.Service<Screen>().SetSize(options.Width, options.Height);
         var input = engine.Service<InputSystem>();
@@ -175,7 +179,7 @@ public static class GameHost
             bot = new BotPlayer(botInput, new BotOptions { LosingAttempts = options.BotLosingAttempts });
         }
 
-        BroadsideContent.Install(engine);
+        BroadsideContent.Install(engine, firstLevel);
         StartupTrace.Mark("content install");
         engine.Scenes.LoadScene(options.Demo ? DemoScene.BuildIndex : BroadsideContent.FirstSceneIndex);
         StartupTrace.Mark("first scene load");

@@ -28,7 +28,7 @@ internal static class StartupTrace
         if (ProcessStart is not { } start) return;
         var nowMs = (DateTime.Now - start).TotalMilliseconds;
         var compiling = JitInfo.GetCompilationTime(currentThread: false).TotalMilliseconds;
-        Console.Error.WriteLine($"startup {nowMs,7:F1} ms  +{nowMs - lastMs,6:F1}  (compiling {compiling,5:F1} ms, {JitInfo.GetCompiledMethodCount(currentThread: false),4} methods)  {phase}");
+        Console.Error.WriteLine($"startup {nowMs,7:F1} ms  +{nowMs - lastMs,6:F1}  (compiling {compiling,5:F1} ms, {JitInfo.GetCompiledMethodCount(currentThread: false),4} methods, {GC.GetTotalAllocatedBytes() >> 20} MB allocated, {Environment.WorkingSet >> 20} MB resident, {GC.CollectionCount(0)} gc)  {phase}");
         lastMs = nowMs;
     }
 

@@ -61,20 +61,32 @@ internal static class ProceduralSprites
     private static readonly Vector4 DarkGold = Rgb(0.78f, 0.5f, 0.05f);
     private static readonly Vector4 PaleGold = Rgb(1f, 0.9f, 0.5f);
 
-    private static Task<IReadOnlyList<SpritePixels>>? paintedAhead;
+    private static Task<IReadOnlyList<(SpritePixels Sprite, byte[] Mipmaps)>>? paintedAhead;
 
     /// <summary>
-    /// Starts painting every sprite on the thread pool for the next <see cref="CreateAll"/> to take, so the window
-    /// opens meanwhile; painting needs no window. Call it from the thread that opens the window.
+    /// Starts painting every sprite, and building its mipmaps, on the thread pool for the next
+    /// <see cref="CreateAllWithMipmaps"/> to take, so the window opens meanwhile; neither needs a window. Call it
+    /// from the thread that opens the window.
     /// </summary>
-    public static void PaintAhead() => paintedAhead ??= Task.Run(Paint);
+    public static void PaintAhead() => paintedAhead ??= Task.Run(() => WithMipmaps(Paint()));
 
-    /// <summary>Every sprite, in this order: those <see cref="PaintAhead"/> started, once they are done, else painted now.</summary>
-    public static IReadOnlyList<SpritePixels> CreateAll()
+    /// <summary>Every sprite, in this order, painted now.</summary>
+    public static IReadOnlyList<SpritePixels> CreateAll() => Paint();
+
+    /// <summary>Every sprite, in the order of <see cref="CreateAll"/>, with its chain of mipmaps (see
+    /// <see cref="MipmapChain.Build"/>): those <see cref="PaintAhead"/> started, once they are done, else made now.</summary>
+    public static IReadOnlyList<(SpritePixels Sprite, byte[] Mipmaps)> CreateAllWithMipmaps()
     {
         var ahead = paintedAhead;
         paintedAhead = null;
-        return ahead is null ? Paint() : ahead.GetAwaiter().GetResult();
+        return ahead is null ? WithMipmaps(Paint()) : ahead.GetAwaiter().GetResult();
+    }
+
+    private static IReadOnlyList<(SpritePixels Sprite, byte[] Mipmaps)> WithMipmaps(IReadOnlyList<SpritePixels> sprites)
+    {
+        var built = new (SpritePixels, byte[])[sprites.Count];
+        Parallel.For(0, sprites.Count, i => built[i] = (sprites[i], MipmapChain.Build(sprites[i].Rgba, sprites[i].Width, sprites[i].Height)));
+        return built;
     }
 
     // Each painting stands alone, so they are painted side by side on the thread pool.

@@ -14,18 +14,19 @@ internal sealed class SpriteLibrary : IDisposable
     public static SpriteLibrary CreateWithProceduralSprites()
     {
         var library = new SpriteLibrary();
-        foreach (var sprite in ProceduralSprites.CreateAll())
+        foreach (var (sprite, mipmaps) in ProceduralSprites.CreateAllWithMipmaps())
         {
-            library.Add(sprite);
+            library.Add(sprite, mipmaps);
         }
 
         return library;
     }
 
-    /// <summary>Uploads a picture, with its mipmaps, under its name, replacing any sprite of that name.</summary>
-    public void Add(SpritePixels pixels)
+    /// <summary>Uploads a picture with <paramref name="mipmaps"/>, its chain as <see cref="MipmapChain.Build"/> makes
+    /// it, under its name, replacing any sprite of that name.</summary>
+    public void Add(SpritePixels pixels, byte[] mipmaps)
     {
-        var texture = MipmapChain.Upload(MipmapChain.Build(pixels.Rgba, pixels.Width, pixels.Height), pixels.Width, pixels.Height);
+        var texture = MipmapChain.Upload(mipmaps, pixels.Width, pixels.Height);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         if (_sprites.Remove(pixels.Name, out var replaced))
         {

@@ -15,14 +15,15 @@ namespace Broadside.Desktop.Window;
 
 /// <summary>
 /// The game's window: portrait and resizable, 60 frames per second, F11 for full screen. It draws every frame the
-/// engine runs and, unless a script drives the run, feeds the engine the mouse, touches and keys. It reads no key
-/// itself: full screen follows the engine's input through <see cref="FullScreenSwitch"/>, so a script's F11 works
-/// as the player's does.
+/// engine runs (of the first frames that draw nothing, only the first) and, unless a script drives the run, feeds
+/// the engine the mouse, touches and keys. It reads no key itself: full screen follows the engine's input through
+/// <see cref="FullScreenSwitch"/>, so a script's F11 works as the player's does.
 /// </summary>
 /// <remarks>In a development build it logs what the drawing asked of the GPU once a second of frames.</remarks>
 internal sealed class WindowFrontEnd : IFrontEnd
 {
     private const int FramesBetweenDrawingReports = 60;
+    private const int FramesPerSecond = 60;
 
     private readonly RenderFrame frame = new();
     private readonly SceneFrameBuilder sceneBuilder = new();
@@ -31,9 +32,12 @@ internal sealed class WindowFrontEnd : IFrontEnd
     private Screen? screen;
     private HapticGlowSink? glow;
     private int framesPresented;
+    private bool shownBlack;
+    private bool paced;
 
     private WindowFrontEnd(LaunchOptions options)
     {
+        ComposeTable.LeaveUnread();
         // The sprites and the font's glyphs need no window: they are painted on other threads while it opens.
         ProceduralSprites.PaintAhead();
         InterfaceFont.RasteriseAhead(FontLocator.FindInstalled());
@@ -43,7 +47,6 @@ internal sealed class WindowFrontEnd : IFrontEnd
         Raylib.InitWindow(options.Width, options.Height, "Broadside");
         StartupTrace.Mark("window: InitWindow");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         renderer = new FrameRenderer();
         StartupTrace.Mark("window: renderer");
         audio = RaylibAudioSink.Open(Console.Out);
@@ -89,6 +92,12 @@ internal sealed class WindowFrontEnd : IFrontEnd
         sceneBuilder.Fill(frame, engine);
         InterfaceFrameBuilder.Fill(frame.Interface, engine);
         glow?.AddTo(frame.Interface, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (!Presents(frame))
+        {
+            Raylib.PollInputEvents();
+            audio.Update();
+            return;
+        }
         renderer.Render(frame);
         audio.Update();
         // The drawing figures go to the terminal, not the game's log: the log is part of the state dump, which a window
@@ -104,8 +113,28 @@ internal sealed class WindowFrontEnd : IFrontEnd
     public void Dispose()
     {
         audio.Dispose();
+        StartupTrace.Mark("window: audio closed");
         renderer.Dispose();
         Raylib.CloseWindow();
+        StartupTrace.Mark("window: closed");
+    }
+
+    // The first scene's frames draw nothing (no camera, no interface). The first of them is presented, black, so the
+    // window does not open on whatever the screen held there; presenting the others would show that black again and
+    // hold the game's first picture back by a swap and a paced frame's wait each. From the first frame that draws
+    // something on, every frame is presented and paced.
+    private bool Presents(RenderFrame drawn)
+    {
+        if (paced) return true;
+        if (drawn.Cameras.Count > 0 || drawn.Interface.Commands.Count > 0)
+        {
+            paced = true;
+            Raylib.SetTargetFPS(FramesPerSecond);
+            return true;
+        }
+        if (shownBlack) return false;
+        shownBlack = true;
+        return true;
     }
 
     // A display that refuses full screen turns the wish off again, so the window does not ask on every frame.

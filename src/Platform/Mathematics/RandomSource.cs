@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Security.Cryptography;
 
 namespace Broadside.Platform.Mathematics;
 
@@ -45,11 +44,14 @@ public sealed class RandomSource
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => ToUnit(NextUInt());
 
-    /// <summary>Creates a source seeded from the operating system's random number generator.</summary>
+    /// <summary>Creates a source seeded from the operating system's random bytes.</summary>
     /// <returns>A new source with <see cref="IsSeeded"/> false.</returns>
+    /// <remarks>The runtime's shared generator, itself seeded from the operating system, draws the seed: a game's seed
+    /// needs no cryptographic strength, and the cryptographic generator loads and starts OpenSSL, a few milliseconds of
+    /// every unseeded launch.</remarks>
     public static RandomSource CreateUnseeded()
     {
-        return new RandomSource(RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue), isSeeded: false);
+        return new RandomSource(Random.Shared.Next(int.MinValue, int.MaxValue), isSeeded: false);
     }
 
     /// <summary>Restarts the stream from <paramref name="seed"/> and marks the source as seeded.</summary>

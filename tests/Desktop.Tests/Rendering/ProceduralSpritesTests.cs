@@ -73,6 +73,25 @@ public class ProceduralSpritesTests
         Assert.Equal(0, AlphaAt(circle, circle.Width - 1, circle.Height - 1));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sprites_made_ahead_or_now_come_with_the_pictures_and_mipmaps_painting_them_here_gives(bool ahead)
+    {
+        if (ahead) ProceduralSprites.PaintAhead();
+
+        var made = ProceduralSprites.CreateAllWithMipmaps();
+
+        Assert.Equal(Sprites.Keys, made.Select(sprite => sprite.Sprite.Name));
+        Assert.All(made, sprite =>
+        {
+            var painted = Sprites[sprite.Sprite.Name];
+            Assert.Equal(painted, sprite.Sprite with { Rgba = painted.Rgba });
+            Assert.Equal(painted.Rgba, sprite.Sprite.Rgba);
+            Assert.Equal(MipmapChain.Build(painted.Rgba, painted.Width, painted.Height), sprite.Mipmaps);
+        });
+    }
+
     private static IEnumerable<byte> Alphas(SpritePixels sprite) =>
         Enumerable.Range(0, sprite.Width * sprite.Height).Select(i => sprite.Rgba[i * 4 + 3]);
 
