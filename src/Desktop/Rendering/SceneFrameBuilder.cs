@@ -40,7 +40,7 @@ internal sealed class SceneFrameBuilder
     }
 
     // The renderers, then the particles, written straight into the list's storage: the render world keeps each
-    // renderer's shape, colour and layer, and its transform its matrix, so this is a copy.
+    // renderer's shape, matrix, colour and layer, so this is a copy.
     private static void CopyMeshes(RenderWorld world, List<MeshDraw> meshes)
     {
         var renderers = world.RendererDraws;
@@ -56,7 +56,7 @@ internal sealed class SceneFrameBuilder
         for (var i = 0; i < renderers.Length; i++)
         {
             ref readonly var renderer = ref renderers[i];
-            draws[i] = new MeshDraw(renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.Color, renderer.Layer);
+            draws[i] = new MeshDraw(renderer.Mesh, renderer.World, renderer.Color, renderer.Layer);
         }
 
         var at = renderers.Length;

@@ -14,6 +14,8 @@ namespace Broadside.Platform;
 /// The world pose (position, rotation, scale and the local-to-world matrix) is worked out when first read and kept
 /// until this transform or one of its parents changes; a change marks the whole subtree stale and moves each stale
 /// transform's <see cref="Version"/> on, so that physics and the renderer can tell what moved since they last looked.
+/// A transform they watch also joins their <see cref="TransformFeed"/> as it goes stale, so that they visit only what
+/// moved.
 /// </remarks>
 public sealed class Transform : Component
 {
@@ -37,6 +39,8 @@ public sealed class Transform : Component
     private Matrix4x4 localToWorld;
     private Matrix4x4 worldToLocal;
     private int version;
+    private int physicsWatchers, renderingWatchers;
+    private int physicsSlot = -1, renderingSlot = -1;
 
     /// <summary>The parent transform, or null at the root of a scene or template.</summary>
     public Transform? Parent { get; private set; }
@@ -65,6 +69,9 @@ public sealed class Transform : Component
             return version;
         }
     }
+
+    /// <summary>The first of the mesh renderers on this object that the render world draws; the rest follow it.</summary>
+    internal Rendering.MeshRenderer? FirstRenderer { get; set; }
 
     /// <summary>The children in order.</summary>
     public IReadOnlyList<Transform> Children => children;
@@ -328,6 +335,29 @@ public sealed class Transform : Component
         child.MarkMoved();
     }
 
+    /// <summary>
+    /// Starts watching this transform for <paramref name="interest"/>: from now on it joins that reader's feed when it
+    /// moves, and it joins at once, so that the reader looks at it anew. Each call is undone by one
+    /// <see cref="Unwatch"/>.
+    /// </summary>
+    internal void Watch(TransformInterest interest)
+    {
+        var feed = Engine.Feed(interest);
+        if (interest == TransformInterest.Physics) physicsWatchers++;
+        else renderingWatchers++;
+        feed.Add(this);
+    }
+
+    /// <summary>Undoes one <see cref="Watch"/>; the last one takes this transform off the reader's feed.</summary>
+    internal void Unwatch(TransformInterest interest)
+    {
+        var watchers = interest == TransformInterest.Physics ? --physicsWatchers : --renderingWatchers;
+        if (watchers == 0) Engine.Feed(interest).Remove(this);
+    }
+
+    /// <summary>This transform's place in the feed of <paramref name="interest"/>, or -1 when it is not listed there.</summary>
+    internal ref int FeedSlot(TransformInterest interest) => ref interest == TransformInterest.Physics ? ref physicsSlot : ref renderingSlot;
+
     private void SetLocalRotation(Quaternion rotation)
     {
         if (rotation == localRotation) return;
@@ -336,23 +366,22 @@ public sealed class Transform : Component
         MarkMoved();
     }
 
-    private void MarkMoved()
-    {
-        GameObject.Engine.SceneChanges = unchecked(GameObject.Engine.SceneChanges + 1);
-        MarkSubtreeMoved();
-    }
+    private void MarkMoved() => MarkSubtreeMoved(GameObject.Engine);
 
     // A stale child's subtree is stale already, and nobody has read its pose since it became stale, so its version
-    // has nothing new to tell.
-    private void MarkSubtreeMoved()
+    // has nothing new to tell, and whoever watches it has it on their feed: a feed's reader reads the pose of what it
+    // takes, and a new watcher puts the transform on its feed.
+    private void MarkSubtreeMoved(Engine engine)
     {
         worldIsStale = true;
         matrixIsStale = true;
         inverseIsStale = true;
         version = unchecked(version + 1);
+        if (physicsWatchers != 0 && physicsSlot < 0) engine.MovedForPhysics.Add(this);
+        if (renderingWatchers != 0 && renderingSlot < 0) engine.MovedForRendering.Add(this);
         foreach (var child in CollectionsMarshal.AsSpan(children))
         {
-            if (!child.worldIsStale || !child.matrixIsStale) child.MarkSubtreeMoved();
+            if (!child.worldIsStale || !child.matrixIsStale) child.MarkSubtreeMoved(engine);
         }
     }
 
