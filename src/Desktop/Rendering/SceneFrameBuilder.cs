@@ -21,12 +21,12 @@ internal sealed class SceneFrameBuilder
     public void Fill(RenderFrame frame, Engine engine)
     {
         frame.Cameras.Clear();
-        frame.Meshes.Clear();
         frame.Time = engine.Time.GameTime;
         CopySettings(engine.GetService<RenderSettings>() ?? DefaultSettings, frame);
 
         if (engine.GetService<RenderWorld>() is not { } world)
         {
+            frame.Meshes.Clear();
             return;
         }
 
@@ -39,8 +39,9 @@ internal sealed class SceneFrameBuilder
         CopyMeshes(world, frame.Meshes);
     }
 
-    // The renderers, then the particles, written straight into the list's storage: the render world keeps each
-    // renderer's shape, matrix, colour and layer, so this is a copy.
+    // The renderers, then the particles, written straight over last frame's draws in the list's storage (emptying the
+    // list first would clear all of it for nothing): the render world keeps each renderer's shape, matrix, colour and
+    // layer, so this is a copy.
     private static void CopyMeshes(RenderWorld world, List<MeshDraw> meshes)
     {
         var renderers = world.RendererDraws;

@@ -19,7 +19,8 @@ namespace Broadside.Platform;
 /// </remarks>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> children = [];
+    // Made with the first child, so that marking a leaf stale reads nothing beyond the leaf.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -64,8 +65,9 @@ public sealed class Transform : Component
     {
         get
         {
-            // Reading the version brings the matrix up to date, so that the next change marks this transform again.
-            RefreshMatrix();
+            // Reading the version brings the pose up to date unless the matrix is, so that the next change marks this
+            // transform again; physics, the reader of versions, reads the pose anyway.
+            if (matrixIsStale) RefreshWorld();
             return version;
         }
     }
@@ -74,13 +76,13 @@ public sealed class Transform : Component
     internal Rendering.MeshRenderer? FirstRenderer { get; set; }
 
     /// <summary>The children in order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? Array.Empty<Transform>();
 
     /// <summary>The number of children.</summary>
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     /// <summary>The child at <paramref name="index"/>.</summary>
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => Children[index];
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -246,7 +248,7 @@ public sealed class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current.children)
+            foreach (var child in CollectionsMarshal.AsSpan(current.children))
             {
                 if (child.GameObject.Name == part) { next = child; break; }
             }
@@ -267,14 +269,15 @@ public sealed class Transform : Component
     }
 
     /// <summary>This transform's index among its parent's children (0 at the root).</summary>
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => Parent?.children!.IndexOf(this) ?? 0;
 
     /// <summary>Moves this transform to <paramref name="index"/> among its parent's children.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        var siblings = Parent.children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     /// <summary>
@@ -296,7 +299,7 @@ public sealed class Transform : Component
         var wasActive = GameObject.ActiveInHierarchy;
 
         if (Parent is null) GameObject.Scene?.RemoveRoot(GameObject);
-        else Parent.children.Remove(this);
+        else Parent.children!.Remove(this);
 
         Parent = parent;
         if (parent is null)
@@ -305,7 +308,7 @@ public sealed class Transform : Component
         }
         else
         {
-            parent.children.Add(this);
+            (parent.children ??= []).Add(this);
             if (parent.GameObject.Scene != GameObject.Scene) MoveTreeToScene(parent.GameObject.Scene);
         }
 
@@ -323,14 +326,15 @@ public sealed class Transform : Component
     internal void MoveTreeToScene(Scene? scene)
     {
         GameObject.Scene = scene;
+        if (children is null) return;
         foreach (var child in children) child.MoveTreeToScene(scene);
     }
 
-    internal void RemoveChild(Transform child) => children.Remove(child);
+    internal void RemoveChild(Transform child) => children?.Remove(child);
 
     internal void AppendChildSilently(Transform child)
     {
-        children.Add(child);
+        (children ??= []).Add(child);
         child.Parent = this;
         child.MarkMoved();
     }
@@ -377,8 +381,9 @@ public sealed class Transform : Component
         matrixIsStale = true;
         inverseIsStale = true;
         version = unchecked(version + 1);
-        if (physicsWatchers != 0 && physicsSlot < 0) engine.MovedForPhysics.Add(this);
-        if (renderingWatchers != 0 && renderingSlot < 0) engine.MovedForRendering.Add(this);
+        if (physicsWatchers != 0 && physicsSlot < 0) engine.MovedForPhysics.Append(this, ref physicsSlot);
+        if (renderingWatchers != 0 && renderingSlot < 0) engine.MovedForRendering.Append(this, ref renderingSlot);
+        if (children is null) return;
         foreach (var child in CollectionsMarshal.AsSpan(children))
         {
             if (!child.worldIsStale || !child.matrixIsStale) child.MarkSubtreeMoved(engine);

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Broadside.Platform;
 
 /// <summary>
 /// The transforms that moved since their reader last took them, each listed once: a transform watched by the reader
 /// (<see cref="TransformInterest"/>) joins when it goes stale (it, a parent or its place in the tree changed), and
-/// leaves when the reader takes it or stops watching it. The reader takes them in no particular order.
+/// leaves when the reader takes it or stops watching it. The reader walks <see cref="Listed"/>, moving nothing
+/// meanwhile, and then clears the list.
 /// </summary>
 internal sealed class TransformFeed(TransformInterest interest)
 {
@@ -20,7 +23,13 @@ internal sealed class TransformFeed(TransformInterest interest)
     public void Add(Transform transform)
     {
         ref var slot = ref transform.FeedSlot(interest);
-        if (slot >= 0) return;
+        if (slot < 0) Append(transform, ref slot);
+    }
+
+    /// <summary>Lists <paramref name="transform"/>, known not to be listed, whose place for this feed is <paramref name="slot"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Append(Transform transform, ref int slot)
+    {
         if (count == moved.Length) Array.Resize(ref moved, count * 2);
         slot = count;
         moved[count++] = transform;
@@ -38,17 +47,14 @@ internal sealed class TransformFeed(TransformInterest interest)
         slot = -1;
     }
 
-    /// <summary>Takes one listed transform off the list; false when none is left.</summary>
-    public bool TryTake(out Transform transform)
+    /// <summary>The listed transforms, in the order they joined; valid until the list changes.</summary>
+    public ReadOnlySpan<Transform> Listed => moved.AsSpan(0, count);
+
+    /// <summary>Takes every listed transform off the list.</summary>
+    public void Clear()
     {
-        if (count == 0)
-        {
-            transform = null!;
-            return false;
-        }
-        transform = moved[--count];
-        moved[count] = null!;
-        transform.FeedSlot(interest) = -1;
-        return true;
+        foreach (var transform in Listed) transform.FeedSlot(interest) = -1;
+        Array.Clear(moved, 0, count);
+        count = 0;
     }
 }

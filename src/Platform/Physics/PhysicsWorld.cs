@@ -44,6 +44,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     // sync handles them in the order they joined, as a walk over every one of them would.
     private readonly List<int> movedBodies = [];
     private readonly List<int> movedColliders = [];
+    private readonly List<int> awakeBodies = [];
 
     /// <summary>Creates an empty world with gravity (0, -9.81, 0).</summary>
     public PhysicsWorld()
@@ -212,7 +213,8 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         if (moved.Count == 0) return;
         var bodies = rigidbodies.Members;
         var shapes = colliders.Members;
-        while (moved.TryTake(out var transform)) NoteMembers(transform);
+        foreach (var transform in moved.Listed) NoteMembers(transform);
+        moved.Clear();
 
         movedBodies.Sort();
         foreach (var index in CollectionsMarshal.AsSpan(movedBodies))
@@ -242,18 +244,29 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         }
     }
 
+    // Only awake bodies moved: those of Jitter2's active list, written back in the order they joined, as a walk over
+    // every body would.
     private void WriteBackPoses()
     {
-        if (Simulation.Jitter.RigidBodies.Active.Length == 0) return;
+        var active = Simulation.Jitter.RigidBodies.Active;
+        if (active.Length == 0) return;
         var bodies = rigidbodies.Members;
-        for (var i = 0; i < bodies.Count; i++)
+        foreach (var rigid in active)
         {
-            var rigidbody = bodies[i];
+            if (rigid.Tag is SimulationBody { Owner: Rigidbody rigidbody, IsAwake: true } && rigidbody.World == this)
+            {
+                awakeBodies.Add(((IRegistryMember)rigidbody).RegistryIndex);
+            }
+        }
+        awakeBodies.Sort();
+        foreach (var index in CollectionsMarshal.AsSpan(awakeBodies))
+        {
+            var rigidbody = bodies[index];
             var body = rigidbody.Body!;
-            if (!body.IsAwake) continue;
             rigidbody.Transform.SetPositionAndRotation(body.Position, body.Rotation);
             rigidbody.RememberPose();
         }
+        awakeBodies.Clear();
     }
 
     private int Collect(List<Collider> results)

@@ -149,7 +149,7 @@ public sealed class RenderWorld : EngineService
     private void PlaceMovedDraws()
     {
         var moved = Engine.MovedForRendering;
-        while (moved.TryTake(out var transform))
+        foreach (var transform in moved.Listed)
         {
             var world = transform.LocalToWorldMatrix;
             for (var renderer = transform.FirstRenderer; renderer is not null; renderer = renderer.NextRenderer)
@@ -157,6 +157,7 @@ public sealed class RenderWorld : EngineService
                 draws[renderer.DrawSlot].World = world;
             }
         }
+        moved.Clear();
     }
 
     private static void Unlink(MeshRenderer renderer)

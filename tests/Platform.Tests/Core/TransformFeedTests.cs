@@ -208,12 +208,13 @@ public sealed class TransformFeedTests : IDisposable
     private static string[] Take(TransformFeed feed)
     {
         var names = new List<string>();
-        while (feed.TryTake(out var transform))
+        foreach (var transform in feed.Listed)
         {
             _ = transform.LocalToWorldMatrix;
             _ = transform.Position;
             names.Add(transform.GameObject.Name);
         }
+        feed.Clear();
         names.Sort(StringComparer.Ordinal);
         return [.. names];
     }
