@@ -66,9 +66,10 @@ internal sealed class SceneFrameBuilder
             var layer = effect.GameObject.Layer;
             foreach (ref readonly var particle in effect.Particles)
             {
-                // A uniform scale then a move, written out as their product.
-                var (size, position) = (particle.Size, particle.Position);
-                var placement = new Matrix4x4(size, 0f, 0f, 0f, 0f, size, 0f, 0f, 0f, 0f, size, 0f, position.X, position.Y, position.Z, 1f);
+                // A uniform scale then a move, written out as their product, row by row.
+                var size = particle.Size;
+                var placement = Matrix4x4.Create(new Vector4(size, 0f, 0f, 0f), new Vector4(0f, size, 0f, 0f), new Vector4(0f, 0f, size, 0f),
+                    new Vector4(particle.Position, 1f));
                 draws[at++] = new MeshDraw(PrimitiveMesh.Sphere, placement, particle.Color.ToVector4(), layer);
             }
         }

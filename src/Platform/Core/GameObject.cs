@@ -31,7 +31,7 @@ public sealed class GameObject : EngineObject
     {
         Engine = engine;
         Name = name;
-        Transform = new Transform();
+        Transform = new Transform(engine);
         Transform.Attach(this);
         components.Add(Transform);
         Scene = scene;

@@ -43,6 +43,11 @@ public sealed class Transform : Component
     private int physicsWatchers, renderingWatchers;
     private int physicsSlot = -1, renderingSlot = -1;
 
+    // The object's engine, kept here as well so that marking a moved tree reads nothing but transforms.
+    private readonly Engine engine;
+
+    internal Transform(Engine engine) => this.engine = engine;
+
     /// <summary>The parent transform, or null at the root of a scene or template.</summary>
     public Transform? Parent { get; private set; }
 
@@ -346,7 +351,7 @@ public sealed class Transform : Component
     /// </summary>
     internal void Watch(TransformInterest interest)
     {
-        var feed = Engine.Feed(interest);
+        var feed = engine.Feed(interest);
         if (interest == TransformInterest.Physics) physicsWatchers++;
         else renderingWatchers++;
         feed.Add(this);
@@ -356,7 +361,7 @@ public sealed class Transform : Component
     internal void Unwatch(TransformInterest interest)
     {
         var watchers = interest == TransformInterest.Physics ? --physicsWatchers : --renderingWatchers;
-        if (watchers == 0) Engine.Feed(interest).Remove(this);
+        if (watchers == 0) engine.Feed(interest).Remove(this);
     }
 
     /// <summary>This transform's place in the feed of <paramref name="interest"/>, or -1 when it is not listed there.</summary>
@@ -370,7 +375,7 @@ public sealed class Transform : Component
         MarkMoved();
     }
 
-    private void MarkMoved() => MarkSubtreeMoved(GameObject.Engine);
+    private void MarkMoved() => MarkSubtreeMoved(engine);
 
     // A stale child's subtree is stale already, and nobody has read its pose since it became stale, so its version
     // has nothing new to tell, and whoever watches it has it on their feed: a feed's reader reads the pose of what it
@@ -430,15 +435,15 @@ public sealed class Transform : Component
     }
 
     // Scale, then rotation, then the move, written out as their product: the rows of the rotation matrix scaled,
-    // and the position as the last row.
+    // and the position as the last row. Built from rows, which the processor works on four floats at a time.
     private static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position)
     {
         var turn = Matrix4x4.CreateFromQuaternion(rotation);
-        return new Matrix4x4(
-            turn.M11 * scale.X, turn.M12 * scale.X, turn.M13 * scale.X, 0f,
-            turn.M21 * scale.Y, turn.M22 * scale.Y, turn.M23 * scale.Y, 0f,
-            turn.M31 * scale.Z, turn.M32 * scale.Z, turn.M33 * scale.Z, 0f,
-            position.X, position.Y, position.Z, 1f);
+        return Matrix4x4.Create(
+            turn.X * new Vector4(scale.X, scale.X, scale.X, 0f),
+            turn.Y * new Vector4(scale.Y, scale.Y, scale.Y, 0f),
+            turn.Z * new Vector4(scale.Z, scale.Z, scale.Z, 0f),
+            new Vector4(position, 1f));
     }
 
     private static Vector3 SafeScale(Vector3 scale) =>
