@@ -191,6 +191,16 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The kept <see cref="LocalToWorldMatrix"/>, brought up to date, read where it is.</summary>
+    internal ref readonly Matrix4x4 LocalToWorldKept
+    {
+        get
+        {
+            if (matrixIsStale) RefreshMatrix();
+            return ref localToWorld;
+        }
+    }
+
     /// <summary>
     /// The matrix from the world to this object's space, the reverse of <see cref="LocalToWorldMatrix"/>; a scale of
     /// zero along an axis is taken as one there, as <see cref="InverseTransformPoint"/> does.

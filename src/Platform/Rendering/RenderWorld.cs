@@ -151,10 +151,10 @@ public sealed class RenderWorld : EngineService
         var moved = Engine.MovedForRendering;
         foreach (var transform in moved.Listed)
         {
-            var world = transform.LocalToWorldMatrix;
+            ref readonly var world = ref transform.LocalToWorldKept;
             for (var renderer = transform.FirstRenderer; renderer is not null; renderer = renderer.NextRenderer)
             {
-                draws[renderer.DrawSlot].World = world;
+                draws[renderer.DrawSlot].world = world;
             }
         }
         moved.Clear();

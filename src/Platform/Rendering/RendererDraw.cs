@@ -12,7 +12,7 @@ public struct RendererDraw
     internal RendererDraw(MeshRenderer renderer)
     {
         Mesh = renderer.Mesh;
-        World = renderer.Transform.LocalToWorldMatrix;
+        world = renderer.Transform.LocalToWorldMatrix;
         Color = renderer.DrawColor;
         Layer = renderer.GameObject.Layer;
     }
@@ -20,8 +20,11 @@ public struct RendererDraw
     /// <summary>The shape to draw.</summary>
     public PrimitiveMesh Mesh { get; }
 
+    /// <summary>Where the render world keeps <see cref="World"/>, written as the transform moves.</summary>
+    internal Matrix4x4 world;
+
     /// <summary>The transform's <see cref="Transform.LocalToWorldMatrix"/>, which places the shape.</summary>
-    public Matrix4x4 World { get; internal set; }
+    public readonly Matrix4x4 World => world;
 
     /// <summary>The colour drawn (<see cref="MeshRenderer.DrawColor"/>).</summary>
     public Vector4 Color { get; }
