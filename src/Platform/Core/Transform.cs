@@ -182,14 +182,7 @@ public sealed class Transform : Component
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     /// <summary>The matrix from this object's space to the world (System.Numerics row-vector convention).</summary>
-    public Matrix4x4 LocalToWorldMatrix
-    {
-        get
-        {
-            if (matrixIsStale) RefreshMatrix();
-            return localToWorld;
-        }
-    }
+    public Matrix4x4 LocalToWorldMatrix => LocalToWorldKept;
 
     /// <summary>The kept <see cref="LocalToWorldMatrix"/>, brought up to date, read where it is.</summary>
     internal ref readonly Matrix4x4 LocalToWorldKept
