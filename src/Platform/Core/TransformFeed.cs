@@ -13,9 +13,6 @@ internal sealed class TransformFeed(TransformInterest interest)
     private Transform[] moved = new Transform[64];
     private int count;
 
-    /// <summary>The reader of this feed.</summary>
-    public TransformInterest Interest => interest;
-
     /// <summary>How many transforms wait to be taken.</summary>
     public int Count => count;
 
