@@ -21,12 +21,12 @@ internal sealed class SceneFrameBuilder
     public void Fill(RenderFrame frame, Engine engine)
     {
         frame.Cameras.Clear();
-        frame.Meshes.Clear();
         frame.Time = engine.Time.GameTime;
         CopySettings(engine.GetService<RenderSettings>() ?? DefaultSettings, frame);
 
         if (engine.GetService<RenderWorld>() is not { } world)
         {
+            frame.Meshes.Clear();
             return;
         }
 
@@ -39,8 +39,9 @@ internal sealed class SceneFrameBuilder
         CopyMeshes(world, frame.Meshes);
     }
 
-    // The renderers, then the particles, written straight into the list's storage: the render world keeps each
-    // renderer's shape, colour and layer, and its transform its matrix, so this is a copy.
+    // The renderers, then the particles, written straight over last frame's draws in the list's storage (emptying the
+    // list first would clear all of it for nothing): the render world keeps each renderer's shape, matrix, colour and
+    // layer, so this is a copy.
     private static void CopyMeshes(RenderWorld world, List<MeshDraw> meshes)
     {
         var renderers = world.RendererDraws;
@@ -56,7 +57,7 @@ internal sealed class SceneFrameBuilder
         for (var i = 0; i < renderers.Length; i++)
         {
             ref readonly var renderer = ref renderers[i];
-            draws[i] = new MeshDraw(renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.Color, renderer.Layer);
+            draws[i] = new MeshDraw(renderer.Mesh, renderer.World, renderer.Color, renderer.Layer);
         }
 
         var at = renderers.Length;
@@ -65,9 +66,10 @@ internal sealed class SceneFrameBuilder
             var layer = effect.GameObject.Layer;
             foreach (ref readonly var particle in effect.Particles)
             {
-                // A uniform scale then a move, written out as their product.
-                var (size, position) = (particle.Size, particle.Position);
-                var placement = new Matrix4x4(size, 0f, 0f, 0f, 0f, size, 0f, 0f, 0f, 0f, size, 0f, position.X, position.Y, position.Z, 1f);
+                // A uniform scale then a move, written out as their product, row by row.
+                var size = particle.Size;
+                var placement = Matrix4x4.Create(new Vector4(size, 0f, 0f, 0f), new Vector4(0f, size, 0f, 0f), new Vector4(0f, 0f, size, 0f),
+                    new Vector4(particle.Position, 1f));
                 draws[at++] = new MeshDraw(PrimitiveMesh.Sphere, placement, particle.Color.ToVector4(), layer);
             }
         }

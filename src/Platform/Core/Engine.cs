@@ -104,12 +104,11 @@ public sealed class Engine : IDisposable
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool HasQuit => quit;
 
-    /// <summary>
-    /// Moves on whenever an object of this engine moves (its transform or a parent's, see <see cref="Transform.Version"/>)
-    /// or changes layer. Equal values mean that nothing moved in between, so physics and the renderer can skip their walk
-    /// over the objects.
-    /// </summary>
-    public int SceneChanges { get; internal set; }
+    /// <summary>The transforms of rigid bodies and colliders that moved since the physics world last synced.</summary>
+    internal TransformFeed MovedForPhysics { get; } = new(TransformInterest.Physics);
+
+    /// <summary>The transforms of mesh renderers that moved since the render world last placed its draws.</summary>
+    internal TransformFeed MovedForRendering { get; } = new(TransformInterest.Rendering);
 
     internal Lifecycle Lifecycle { get; }
 
@@ -228,6 +227,9 @@ public sealed class Engine : IDisposable
             if (current == this) current = null;
         }
     }
+
+    /// <summary>The feed read by <paramref name="interest"/>.</summary>
+    internal TransformFeed Feed(TransformInterest interest) => interest == TransformInterest.Physics ? MovedForPhysics : MovedForRendering;
 
     internal GameObject Instantiate(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {

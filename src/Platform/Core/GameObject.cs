@@ -31,7 +31,7 @@ public sealed class GameObject : EngineObject
     {
         Engine = engine;
         Name = name;
-        Transform = new Transform();
+        Transform = new Transform(engine);
         Transform.Attach(this);
         components.Add(Transform);
         Scene = scene;
@@ -69,7 +69,6 @@ public sealed class GameObject : EngineObject
         {
             if (value == layer) return;
             layer = value;
-            Engine.SceneChanges = unchecked(Engine.SceneChanges + 1);
             for (var i = 0; i < components.Count; i++) components[i].OnLayerChanged();
         }
     }
@@ -92,6 +91,9 @@ public sealed class GameObject : EngineObject
 
     /// <summary>The attached components, the transform first, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The components in the order they were added, as the list itself, for walks that must be quick.</summary>
+    internal List<Component> ComponentList => components;
 
     /// <summary>Sets the active flag; components get their enabled or disabled calls, children too.</summary>
     public void SetActive(bool value)

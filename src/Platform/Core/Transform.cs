@@ -14,10 +14,13 @@ namespace Broadside.Platform;
 /// The world pose (position, rotation, scale and the local-to-world matrix) is worked out when first read and kept
 /// until this transform or one of its parents changes; a change marks the whole subtree stale and moves each stale
 /// transform's <see cref="Version"/> on, so that physics and the renderer can tell what moved since they last looked.
+/// A transform they watch also joins their <see cref="TransformFeed"/> as it goes stale, so that they visit only what
+/// moved.
 /// </remarks>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> children = [];
+    // Made with the first child, so that marking a leaf stale reads nothing beyond the leaf.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -37,6 +40,13 @@ public sealed class Transform : Component
     private Matrix4x4 localToWorld;
     private Matrix4x4 worldToLocal;
     private int version;
+    private int physicsWatchers, renderingWatchers;
+    private int physicsSlot = -1, renderingSlot = -1;
+
+    // The object's engine, kept here as well so that marking a moved tree reads nothing but transforms.
+    private readonly Engine engine;
+
+    internal Transform(Engine engine) => this.engine = engine;
 
     /// <summary>The parent transform, or null at the root of a scene or template.</summary>
     public Transform? Parent { get; private set; }
@@ -60,20 +70,24 @@ public sealed class Transform : Component
     {
         get
         {
-            // Reading the version brings the matrix up to date, so that the next change marks this transform again.
-            RefreshMatrix();
+            // Reading the version brings the pose up to date unless the matrix is, so that the next change marks this
+            // transform again; physics, the reader of versions, reads the pose anyway.
+            if (matrixIsStale) RefreshWorld();
             return version;
         }
     }
 
+    /// <summary>The first of the mesh renderers on this object that the render world draws; the rest follow it.</summary>
+    internal Rendering.MeshRenderer? FirstRenderer { get; set; }
+
     /// <summary>The children in order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? Array.Empty<Transform>();
 
     /// <summary>The number of children.</summary>
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     /// <summary>The child at <paramref name="index"/>.</summary>
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => Children[index];
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -168,12 +182,15 @@ public sealed class Transform : Component
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     /// <summary>The matrix from this object's space to the world (System.Numerics row-vector convention).</summary>
-    public Matrix4x4 LocalToWorldMatrix
+    public Matrix4x4 LocalToWorldMatrix => LocalToWorldKept;
+
+    /// <summary>The kept <see cref="LocalToWorldMatrix"/>, brought up to date, read where it is.</summary>
+    internal ref readonly Matrix4x4 LocalToWorldKept
     {
         get
         {
             if (matrixIsStale) RefreshMatrix();
-            return localToWorld;
+            return ref localToWorld;
         }
     }
 
@@ -239,7 +256,7 @@ public sealed class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current.children)
+            foreach (var child in CollectionsMarshal.AsSpan(current.children))
             {
                 if (child.GameObject.Name == part) { next = child; break; }
             }
@@ -260,14 +277,15 @@ public sealed class Transform : Component
     }
 
     /// <summary>This transform's index among its parent's children (0 at the root).</summary>
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => Parent?.children!.IndexOf(this) ?? 0;
 
     /// <summary>Moves this transform to <paramref name="index"/> among its parent's children.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        var siblings = Parent.children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     /// <summary>
@@ -289,7 +307,7 @@ public sealed class Transform : Component
         var wasActive = GameObject.ActiveInHierarchy;
 
         if (Parent is null) GameObject.Scene?.RemoveRoot(GameObject);
-        else Parent.children.Remove(this);
+        else Parent.children!.Remove(this);
 
         Parent = parent;
         if (parent is null)
@@ -298,7 +316,7 @@ public sealed class Transform : Component
         }
         else
         {
-            parent.children.Add(this);
+            (parent.children ??= []).Add(this);
             if (parent.GameObject.Scene != GameObject.Scene) MoveTreeToScene(parent.GameObject.Scene);
         }
 
@@ -316,17 +334,41 @@ public sealed class Transform : Component
     internal void MoveTreeToScene(Scene? scene)
     {
         GameObject.Scene = scene;
+        if (children is null) return;
         foreach (var child in children) child.MoveTreeToScene(scene);
     }
 
-    internal void RemoveChild(Transform child) => children.Remove(child);
+    internal void RemoveChild(Transform child) => children?.Remove(child);
 
     internal void AppendChildSilently(Transform child)
     {
-        children.Add(child);
+        (children ??= []).Add(child);
         child.Parent = this;
         child.MarkMoved();
     }
+
+    /// <summary>
+    /// Starts watching this transform for <paramref name="interest"/>: from now on it joins that reader's feed when it
+    /// moves, and it joins at once, so that the reader looks at it anew. Each call is undone by one
+    /// <see cref="Unwatch"/>.
+    /// </summary>
+    internal void Watch(TransformInterest interest)
+    {
+        var feed = engine.Feed(interest);
+        if (interest == TransformInterest.Physics) physicsWatchers++;
+        else renderingWatchers++;
+        feed.Add(this);
+    }
+
+    /// <summary>Undoes one <see cref="Watch"/>; the last one takes this transform off the reader's feed.</summary>
+    internal void Unwatch(TransformInterest interest)
+    {
+        var watchers = interest == TransformInterest.Physics ? --physicsWatchers : --renderingWatchers;
+        if (watchers == 0) engine.Feed(interest).Remove(this);
+    }
+
+    /// <summary>This transform's place in the feed of <paramref name="interest"/>, or -1 when it is not listed there.</summary>
+    internal ref int FeedSlot(TransformInterest interest) => ref interest == TransformInterest.Physics ? ref physicsSlot : ref renderingSlot;
 
     private void SetLocalRotation(Quaternion rotation)
     {
@@ -336,23 +378,23 @@ public sealed class Transform : Component
         MarkMoved();
     }
 
-    private void MarkMoved()
-    {
-        GameObject.Engine.SceneChanges = unchecked(GameObject.Engine.SceneChanges + 1);
-        MarkSubtreeMoved();
-    }
+    private void MarkMoved() => MarkSubtreeMoved(engine);
 
     // A stale child's subtree is stale already, and nobody has read its pose since it became stale, so its version
-    // has nothing new to tell.
-    private void MarkSubtreeMoved()
+    // has nothing new to tell, and whoever watches it has it on their feed: a feed's reader reads the pose of what it
+    // takes, and a new watcher puts the transform on its feed.
+    private void MarkSubtreeMoved(Engine engine)
     {
         worldIsStale = true;
         matrixIsStale = true;
         inverseIsStale = true;
         version = unchecked(version + 1);
+        if (physicsWatchers != 0 && physicsSlot < 0) engine.MovedForPhysics.Append(this, ref physicsSlot);
+        if (renderingWatchers != 0 && renderingSlot < 0) engine.MovedForRendering.Append(this, ref renderingSlot);
+        if (children is null) return;
         foreach (var child in CollectionsMarshal.AsSpan(children))
         {
-            if (!child.worldIsStale || !child.matrixIsStale) child.MarkSubtreeMoved();
+            if (!child.worldIsStale || !child.matrixIsStale) child.MarkSubtreeMoved(engine);
         }
     }
 
@@ -396,15 +438,15 @@ public sealed class Transform : Component
     }
 
     // Scale, then rotation, then the move, written out as their product: the rows of the rotation matrix scaled,
-    // and the position as the last row.
+    // and the position as the last row. Built from rows, which the processor works on four floats at a time.
     private static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position)
     {
         var turn = Matrix4x4.CreateFromQuaternion(rotation);
-        return new Matrix4x4(
-            turn.M11 * scale.X, turn.M12 * scale.X, turn.M13 * scale.X, 0f,
-            turn.M21 * scale.Y, turn.M22 * scale.Y, turn.M23 * scale.Y, 0f,
-            turn.M31 * scale.Z, turn.M32 * scale.Z, turn.M33 * scale.Z, 0f,
-            position.X, position.Y, position.Z, 1f);
+        return Matrix4x4.Create(
+            turn.X * new Vector4(scale.X, scale.X, scale.X, 0f),
+            turn.Y * new Vector4(scale.Y, scale.Y, scale.Y, 0f),
+            turn.Z * new Vector4(scale.Z, scale.Z, scale.Z, 0f),
+            new Vector4(position, 1f));
     }
 
     private static Vector3 SafeScale(Vector3 scale) =>

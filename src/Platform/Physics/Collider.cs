@@ -93,6 +93,9 @@ public abstract class Collider : Component, IRegistryMember
         syncedPosition = new Vector3(float.NaN);
     }
 
+    /// <inheritdoc />
+    internal override void OnLayerChanged() => World?.NoteLayerChanged(this);
+
     /// <summary>Pushes a changed size to the backend at once.</summary>
     private protected void ShapeChanged()
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Broadside.Platform.Input;
 using Broadside.Platform.Physics.Backend;
 
@@ -14,9 +15,10 @@ namespace Broadside.Platform.Physics;
 /// <see cref="Simulate"/> reads the poses the game gave to transforms (so a moved or teleported object is seen where
 /// it now is), steps the world, writes the new poses of moving bodies back to their transforms, moves the 2D bodies,
 /// and only then delivers the step's contact calls. Queries read the transforms first as well. Only what moved is
-/// read again: each body and collider remembers the <see cref="Transform.Version"/> it last agreed on with its
-/// transform, the walk is skipped when nothing in the engine moved (<see cref="Engine.SceneChanges"/>), and bodies
-/// that sleep are not written back.
+/// read again: the transforms of bodies and colliders are watched, so those that moved (or changed layer) since the
+/// last sync are on the engine's feed; each body and collider remembers the <see cref="Transform.Version"/> it last
+/// agreed on with its transform, so a pose the world wrote back itself is not read again; and bodies that sleep are
+/// not written back.
 /// <para>In the pointer phase it brings the <see cref="InputSystem"/>'s primary pointer to the colliders: a press goes
 /// (<see cref="Component.OnPointerDown"/>) to the object of the first collider, triggers included, on the main
 /// camera's ray through the pointer; on every later frame the pointer stays down that object gets
@@ -38,8 +40,11 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     private readonly Registry<Body2D> planarBodies = new();
     private readonly List<SimulationCollider> found = [];
     private readonly ColliderPointer pointer;
-    private int syncedSceneChanges;
-    private bool everSynced;
+    // The registry places of the bodies and colliders whose transforms moved, gathered from the feed and sorted, so a
+    // sync handles them in the order they joined, as a walk over every one of them would.
+    private readonly List<int> movedBodies = [];
+    private readonly List<int> movedColliders = [];
+    private readonly List<int> awakeBodies = [];
 
     /// <summary>Creates an empty world with gravity (0, -9.81, 0).</summary>
     public PhysicsWorld()
@@ -156,6 +161,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     internal void Register(Rigidbody rigidbody)
     {
         rigidbodies.Add(rigidbody);
+        rigidbody.Transform.Watch(TransformInterest.Physics);
         foreach (var collider in rigidbody.GetComponentsInChildren<Collider>())
         {
             if (collider.World == this && collider.Simulated is not null && FindHome(collider, null) == rigidbody) Attach(collider, rigidbody);
@@ -165,6 +171,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     internal void Unregister(Rigidbody rigidbody)
     {
         rigidbodies.Remove(rigidbody);
+        rigidbody.Transform.Unwatch(TransformInterest.Physics);
         foreach (var collider in rigidbody.AttachedColliders.ToArray()) Attach(collider, FindHome(collider, rigidbody));
         Simulation.RemoveBody(rigidbody.Body!);
     }
@@ -172,12 +179,14 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     internal void Register(Collider collider)
     {
         colliders.Add(collider);
+        collider.Transform.Watch(TransformInterest.Physics);
         Attach(collider, FindHome(collider, null));
     }
 
     internal void Unregister(Collider collider)
     {
         colliders.Remove(collider);
+        collider.Transform.Unwatch(TransformInterest.Physics);
         Detach(collider);
     }
 
@@ -195,34 +204,69 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         rigidbody.RememberPose();
     }
 
+    /// <summary>Puts a collider's transform on the feed, so that the next sync brings its new layer to the backend.</summary>
+    internal void NoteLayerChanged(Collider collider) => Engine.MovedForPhysics.Add(collider.Transform);
+
     private void SyncFromScene()
     {
-        // Nothing in the engine moved or changed layer since the last sync: every body and collider still agrees.
-        var changes = Engine.SceneChanges;
-        if (everSynced && changes == syncedSceneChanges) return;
-        everSynced = true;
-        syncedSceneChanges = changes;
+        var moved = Engine.MovedForPhysics;
+        if (moved.Count == 0) return;
         var bodies = rigidbodies.Members;
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            if (bodies[i].TransformMoved) PlaceBody(bodies[i]);
-        }
         var shapes = colliders.Members;
-        for (var i = 0; i < shapes.Count; i++) shapes[i].SyncIfMoved();
+        foreach (var transform in moved.Listed) NoteMembers(transform);
+        moved.Clear();
+
+        movedBodies.Sort();
+        foreach (var index in CollectionsMarshal.AsSpan(movedBodies))
+        {
+            if (bodies[index].TransformMoved) PlaceBody(bodies[index]);
+        }
+        movedColliders.Sort();
+        foreach (var index in CollectionsMarshal.AsSpan(movedColliders)) shapes[index].SyncIfMoved();
+        movedBodies.Clear();
+        movedColliders.Clear();
     }
 
+    // Notes the registry places of this world's bodies and colliders on a moved transform's object.
+    private void NoteMembers(Transform transform)
+    {
+        foreach (var component in CollectionsMarshal.AsSpan(transform.GameObject.ComponentList))
+        {
+            switch (component)
+            {
+                case Rigidbody rigidbody when rigidbody.World == this:
+                    movedBodies.Add(((IRegistryMember)rigidbody).RegistryIndex);
+                    break;
+                case Collider collider when collider.World == this:
+                    movedColliders.Add(((IRegistryMember)collider).RegistryIndex);
+                    break;
+            }
+        }
+    }
+
+    // Only awake bodies moved: those of Jitter2's active list, written back in the order they joined, as a walk over
+    // every body would.
     private void WriteBackPoses()
     {
-        if (Simulation.Jitter.RigidBodies.Active.Length == 0) return;
+        var active = Simulation.Jitter.RigidBodies.Active;
+        if (active.Length == 0) return;
         var bodies = rigidbodies.Members;
-        for (var i = 0; i < bodies.Count; i++)
+        foreach (var rigid in active)
         {
-            var rigidbody = bodies[i];
+            if (rigid.Tag is SimulationBody { Owner: Rigidbody rigidbody, IsAwake: true } && rigidbody.World == this)
+            {
+                awakeBodies.Add(((IRegistryMember)rigidbody).RegistryIndex);
+            }
+        }
+        awakeBodies.Sort();
+        foreach (var index in CollectionsMarshal.AsSpan(awakeBodies))
+        {
+            var rigidbody = bodies[index];
             var body = rigidbody.Body!;
-            if (!body.IsAwake) continue;
             rigidbody.Transform.SetPositionAndRotation(body.Position, body.Rotation);
             rigidbody.RememberPose();
         }
+        awakeBodies.Clear();
     }
 
     private int Collect(List<Collider> results)

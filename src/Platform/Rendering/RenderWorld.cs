@@ -51,12 +51,14 @@ public sealed class RenderWorld : EngineService
 
     /// <summary>
     /// The enabled mesh renderers as the host draws them, in the order of <see cref="Renderers"/>; valid until a
-    /// renderer is enabled or disabled.
+    /// renderer is enabled or disabled, or an object moves. Only the draws of renderers whose objects moved since
+    /// the last read are placed anew.
     /// </summary>
     public ReadOnlySpan<RendererDraw> RendererDraws
     {
         get
         {
+            PlaceMovedDraws();
             var edits = Material.Edits;
             if (edits != materialEdits)
             {
@@ -90,6 +92,10 @@ public sealed class RenderWorld : EngineService
     {
         if (renderer.DrawSlot >= 0) return;
         renderers.Add(renderer);
+        var transform = renderer.Transform;
+        renderer.NextRenderer = transform.FirstRenderer;
+        transform.FirstRenderer = renderer;
+        transform.Watch(TransformInterest.Rendering);
         if (drawCount == draws.Length) Array.Resize(ref draws, draws.Length * 2);
         renderer.DrawSlot = drawCount;
         draws[drawCount++] = new RendererDraw(renderer);
@@ -101,6 +107,7 @@ public sealed class RenderWorld : EngineService
         if (slot < 0) return;
         renderers.Remove(renderer);
         renderer.DrawSlot = -1;
+        Unlink(renderer);
         var last = --drawCount;
         if (slot != last)
         {
@@ -136,6 +143,38 @@ public sealed class RenderWorld : EngineService
         var effects = particleEffects.View;
         for (var i = 0; i < effects.Count; i++) effects[i].Simulate(deltaTime);
         for (var i = 0; i < virtualCameras.Count; i++) virtualCameras[i].Advance(deltaTime);
+    }
+
+    // Each moved transform's matrix goes to the draws of its renderers.
+    private void PlaceMovedDraws()
+    {
+        var moved = Engine.MovedForRendering;
+        foreach (var transform in moved.Listed)
+        {
+            ref readonly var world = ref transform.LocalToWorldKept;
+            for (var renderer = transform.FirstRenderer; renderer is not null; renderer = renderer.NextRenderer)
+            {
+                draws[renderer.DrawSlot].world = world;
+            }
+        }
+        moved.Clear();
+    }
+
+    private static void Unlink(MeshRenderer renderer)
+    {
+        var transform = renderer.Transform;
+        if (transform.FirstRenderer == renderer)
+        {
+            transform.FirstRenderer = renderer.NextRenderer;
+        }
+        else
+        {
+            var before = transform.FirstRenderer!;
+            while (before.NextRenderer != renderer) before = before.NextRenderer!;
+            before.NextRenderer = renderer.NextRenderer;
+        }
+        renderer.NextRenderer = null;
+        transform.Unwatch(TransformInterest.Rendering);
     }
 
     private void SortCameras()

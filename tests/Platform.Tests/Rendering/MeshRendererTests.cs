@@ -185,7 +185,7 @@ public sealed class MeshRendererTests : IDisposable
                 Assert.True(draws[i].Mesh == renderer.Mesh, change);
                 Assert.True(draws[i].Color == renderer.DrawColor, change);
                 Assert.True(draws[i].Layer == renderer.GameObject.Layer, change);
-                Assert.True(draws[i].Transform == renderer.Transform, change);
+                Assert.True(draws[i].World == renderer.WorldMatrix, change);
             }
         }
     }
