@@ -73,10 +73,10 @@ public class LevelManager : Singleton<LevelManager>
     public void LoadNextLevel()
     {
         ObjectPooler.Instance.ResetObjects();
-        var displaying = StoredKeys.DisplayingLevel.Read() + 1;
+        var displaying = StoredKeys.DisplayingLevel.Read().PlusCount(1);
         _displayingLevelIdx = displaying;
         Prefs.SetInt(DisplayingLevelKey, displaying);
-        var next = StoredKeys.CurrentLevelIndex.Read() + 1;
+        var next = StoredKeys.CurrentLevelIndex.Read().PlusCount(1);
         Prefs.SetInt(CurrentLevelIndexKey, next);
         Prefs.Flush();
         LoadLevel(next);
