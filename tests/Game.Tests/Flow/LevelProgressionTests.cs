@@ -92,6 +92,26 @@ public class LevelProgressionTests
         Assert.Equal(levels.DisplayingLevelIdx, world.Stored(LevelManager.DisplayingLevelKey));
     }
 
+    [Theory]
+    [InlineData("win", 5, 6)]
+    [InlineData("win", 39, 40)] // the next start draws a later level, as Next would
+    [InlineData("loss", 5, 5)]
+    [InlineData("none", 5, 5)]
+    public void A_quit_with_the_level_won_and_Next_not_yet_pressed_keeps_the_win(string end, int level, int storedAfter)
+    {
+        using var world = new LevelWorld(levelCount: 40);
+        world.Store(currentLevelIndex: level, displayingLevel: level);
+        var levels = world.StartLevels();
+        if (end == "win") levels.SuccessCurrentLevel();
+        if (end == "loss") levels.FailCurrentLevel();
+
+        world.Engine.Quit();
+
+        Assert.Equal(storedAfter, world.Stored(LevelManager.CurrentLevelIndexKey));
+        Assert.Equal(storedAfter, world.Stored(LevelManager.DisplayingLevelKey));
+        Assert.Equal($"Level{level}", levels.CurrentLevel!.GameObject.Name);
+    }
+
     [Fact]
     public void The_replay_picks_spread_over_the_whole_replayed_range()
     {
