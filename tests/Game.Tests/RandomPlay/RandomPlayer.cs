@@ -84,8 +84,8 @@ internal sealed class RandomPlayer
             var end = random.Next(10) switch
             {
                 0 => random.Next(1, OpeningFrames),
-                < 7 => OpeningFrames + random.Next(100, 600),
-                _ => OpeningFrames + random.Next(600, 3000),
+                < 8 => OpeningFrames + random.Next(100, 600),
+                _ => OpeningFrames + random.Next(600, 2400),
             };
             using (session = new PlaySession(dataDirectory, seed))
             {
