@@ -5,6 +5,7 @@ using Broadside.Platform.Interface;
 using Broadside.Platform.Persistence;
 using Broadside.Platform.Rendering;
 using Tessel.Utilities;
+using Tessel.Utilities.Extensions;
 
 namespace Tessel.Managers;
 
@@ -63,25 +64,27 @@ public class GoldManager : Singleton<GoldManager>
     /// <summary>True when the treasure covers <paramref name="amount"/>.</summary>
     public bool IsEnoughTreasure(int amount) => totalTreasure >= amount;
 
-    /// <summary>Adds coins (a negative amount takes them away) and shows the amount on the level-end labels.</summary>
+    /// <summary>Adds coins (a negative amount takes them away, down to none; the balance stops at the most the store
+    /// holds) and shows the amount on the level-end labels.</summary>
     public void AddGold(int amount)
     {
         foreach (var label in levelEndCoinTexts)
         {
             if (label.IsAlive()) label.Value = Digits(amount);
         }
-        totalCoin += amount;
+        totalCoin = totalCoin.PlusCount(amount);
         Prefs.SetInt(StoredKeys.TotalCoin.Name, totalCoin);
         if (totalCoin >= baseCoinToCalCulate) ColourPrice(Affordable);
         Replay(addCoinAnim);
         RefreshLabels();
     }
 
-    /// <summary>Adds treasure (a negative amount takes it away) and shows the amount on the success label.</summary>
+    /// <summary>Adds treasure (a negative amount takes it away, down to none; the balance stops at the most the store
+    /// holds) and shows the amount on the success label.</summary>
     public void AddTreasure(int amount)
     {
         if (succesTreasureTxt.IsAlive()) succesTreasureTxt.Value = Digits(amount);
-        totalTreasure += amount;
+        totalTreasure = totalTreasure.PlusCount(amount);
         Prefs.SetInt(StoredKeys.TotalTreasure.Name, totalTreasure);
         Replay(addTreasureAnim);
         RefreshLabels();
@@ -94,7 +97,7 @@ public class GoldManager : Singleton<GoldManager>
         if (totalCoin < price) return false;
         totalCoin -= price;
         Prefs.SetInt(StoredKeys.TotalCoin.Name, totalCoin);
-        baseCoinToCalCulate = price + Engine.Random.Range(MinPriceRise, MaxPriceRiseExclusive);
+        baseCoinToCalCulate = price.PlusCount(Engine.Random.Range(MinPriceRise, MaxPriceRiseExclusive));
         Prefs.SetInt(StoredKeys.NextItemCost.Name, baseCoinToCalCulate);
         if (totalCoin < baseCoinToCalCulate) ColourPrice(NotAffordable);
         RefreshLabels();

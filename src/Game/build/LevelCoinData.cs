@@ -1,6 +1,7 @@
 using Broadside.Platform;
 using Game.Settings;
 using Tessel.Managers;
+using Tessel.Utilities.Extensions;
 
 namespace Game.Scripts.Play;
 
@@ -23,13 +24,13 @@ public class LevelCoinData : Component
     public void EarnCoin()
     {
         var levels = LevelManager.Instance;
-        var amount = levelCoins[levels.CurrentLevelIdx];
+        long amount = levelCoins[levels.CurrentLevelIdx];
         var shown = levels.DisplayingLevelIdx;
         var templates = GameSettings.Current.totalLevelCount;
-        if (templates < shown + 1) amount = levelCoins[^1] + ((shown - templates + 1) * CoinsPerLevelPastTheLast);
+        if (shown >= templates) amount = levelCoins[^1] + ((shown - templates + 1L) * CoinsPerLevelPastTheLast);
 
         var wallet = GoldManager.Instance;
-        wallet.AddGold(amount);
+        wallet.AddGold(0.PlusCount(amount));
         if (levels.CurrentLevel is not { state: Level.State.Failed }) wallet.AddTreasure(treasurePerLevel);
     }
 }

@@ -52,8 +52,8 @@ public class BoatSpawner : Component
         if (levelEndCount == 0) Invoke(nameof(WinLevel), WinDelay);
     }
 
-    /// <summary>Wins the level; scheduled by the death of the last boat.</summary>
-    public void WinLevel() => LevelManager.Instance.SuccessCurrentLevel();
+    /// <summary>Wins the level, unless its cannons already won it; scheduled by the death of the last boat.</summary>
+    public void WinLevel() => LevelManager.Instance.WinCurrentLevelOnce();
 
     /// <inheritdoc />
     protected override void Start()

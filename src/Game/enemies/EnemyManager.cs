@@ -60,8 +60,8 @@ public class EnemyManager : Singleton<EnemyManager>
     /// <summary>Adds an enemy crew figure on its first frame.</summary>
     public void RegisterRagdoll(RagdollCtrl ragdollCtrl) => ragdollCtrls.Add(ragdollCtrl);
 
-    /// <summary>Wins the level; scheduled by the removal of the last cannon.</summary>
-    public void EndLevel() => LevelManager.Instance.SuccessCurrentLevel();
+    /// <summary>Wins the level, unless its boats already won it; scheduled by the removal of the last cannon.</summary>
+    public void EndLevel() => LevelManager.Instance.WinCurrentLevelOnce();
 
     /// <summary>The living cannons: the registry's own list, not a copy.</summary>
     public List<WeaponController> GetEnemies() => enemies;

@@ -135,6 +135,46 @@ public class WalletTests
         Assert.Equal(0, world.Wallet.totalTreasure);
     }
 
+    [Fact]
+    public void BalancesAndThePriceNearTheTopOfTheStoreStopThereInsteadOfTurningNegative()
+    {
+        using var test = new GameTestEngine();
+        test.Engine.Preferences.SetInt("totalCoin", int.MaxValue - 10);
+        test.Engine.Preferences.SetInt("totalTreasure", int.MaxValue - 10);
+        test.Engine.Preferences.SetInt("nextItemCost", int.MaxValue - 20);
+        var wallet = Wallet();
+
+        wallet.AddGold(100);
+        wallet.AddTreasure(100);
+        Assert.Equal((int.MaxValue, int.MaxValue), (wallet.totalCoin, wallet.totalTreasure));
+        Assert.Equal((int.MaxValue, int.MaxValue), (Stored("totalCoin"), Stored("totalTreasure")));
+
+        Assert.True(wallet.SpendGold());
+        Assert.Equal(20, wallet.totalCoin);
+        Assert.Equal(int.MaxValue, wallet.baseCoinToCalCulate);
+        Assert.Equal(int.MaxValue, Stored("nextItemCost"));
+
+        wallet.AddGold(-1000);
+        Assert.Equal(0, wallet.totalCoin);
+    }
+
+    [Theory]
+    [InlineData(2_000_000_000)]
+    [InlineData(int.MaxValue)]
+    public void AFarLevelCounterPaysTheMostCoinsAWalletHoldsAndNeverTakesAny(int shown)
+    {
+        using var world = new DeckWorld(stored: prefs =>
+        {
+            prefs.SetInt(LevelManager.CurrentLevelIndexKey, 35);
+            prefs.SetInt(LevelManager.DisplayingLevelKey, shown);
+        });
+        var reward = Reward();
+
+        reward.EarnCoin();
+        Assert.Equal(int.MaxValue, world.Wallet.totalCoin);
+        Assert.Equal(100, world.Wallet.totalTreasure);
+    }
+
     private static int Stored(string key) => Engine.Current.Preferences.GetInt(key, -999);
 
     private static string[] Labels(GoldManager wallet) =>

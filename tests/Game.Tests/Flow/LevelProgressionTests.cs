@@ -75,6 +75,43 @@ public class LevelProgressionTests
         Assert.Equal(40, world.Stored(LevelManager.DisplayingLevelKey));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(39, int.MaxValue)]
+    public void Counters_at_the_top_of_the_store_stay_there_and_a_later_level_is_still_played(int current, int shown)
+    {
+        using var world = new LevelWorld(levelCount: 40);
+        world.Store(currentLevelIndex: current, displayingLevel: shown);
+        var levels = world.StartLevels();
+
+        levels.LoadNextLevel();
+
+        Assert.InRange(levels.CurrentLevelIdx, 31, 39);
+        Assert.Equal($"Level{levels.CurrentLevelIdx}", levels.CurrentLevel!.GameObject.Name);
+        Assert.Equal(Math.Min(shown + 1L, int.MaxValue), levels.DisplayingLevelIdx);
+        Assert.Equal(levels.DisplayingLevelIdx, world.Stored(LevelManager.DisplayingLevelKey));
+    }
+
+    [Theory]
+    [InlineData("win", 5, 6)]
+    [InlineData("win", 39, 40)] // the next start draws a later level, as Next would
+    [InlineData("loss", 5, 5)]
+    [InlineData("none", 5, 5)]
+    public void A_quit_with_the_level_won_and_Next_not_yet_pressed_keeps_the_win(string end, int level, int storedAfter)
+    {
+        using var world = new LevelWorld(levelCount: 40);
+        world.Store(currentLevelIndex: level, displayingLevel: level);
+        var levels = world.StartLevels();
+        if (end == "win") levels.SuccessCurrentLevel();
+        if (end == "loss") levels.FailCurrentLevel();
+
+        world.Engine.Quit();
+
+        Assert.Equal(storedAfter, world.Stored(LevelManager.CurrentLevelIndexKey));
+        Assert.Equal(storedAfter, world.Stored(LevelManager.DisplayingLevelKey));
+        Assert.Equal($"Level{level}", levels.CurrentLevel!.GameObject.Name);
+    }
+
     [Fact]
     public void The_replay_picks_spread_over_the_whole_replayed_range()
     {

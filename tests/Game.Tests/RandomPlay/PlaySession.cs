@@ -4,6 +4,7 @@ using Broadside.Platform.Haptics;
 using Broadside.Platform.Input;
 using Broadside.Platform.Rendering;
 using Game.Scripts.Diagnostics;
+using Game.Scripts.Play;
 
 namespace Broadside.Game.Tests.RandomPlay;
 
@@ -34,6 +35,12 @@ internal sealed class PlaySession : IDisposable
     public GameChecker Checker => Engine.GetService<GameChecker>()!;
 
     public IReadOnlyList<PlayStep> Steps => steps;
+
+    /// <summary>Volleys fired since the game scene opened.</summary>
+    public int Volleys => EngineObject.FindFirstObjectByType<Projectile>(includeInactive: true)?.volleysFired ?? 0;
+
+    /// <summary>Levels won or lost in this start.</summary>
+    public int LevelsEnded => Engine.GetService<LevelResults>()?.Results.Count ?? 0;
 
     /// <summary>The frames run so far.</summary>
     public int Frame => Engine.Time.FrameCount;

@@ -45,6 +45,7 @@ public class RandomPlayTests(ITestOutputHelper output)
         var text = new StringBuilder();
         text.AppendLine($"{records.Length} runs, {records.Sum(r => r.Segments.Count)} starts, {records.Sum(r => (long)r.Frames)} frames, " +
                         $"{records.Sum(r => (long)r.StepCount)} steps in {elapsed.TotalSeconds:0.0} s; {failing.Count} runs failed");
+        text.AppendLine($"{records.Sum(r => r.Segments.Sum(s => s.Volleys))} volleys fired, {records.Sum(r => r.Segments.Sum(s => s.LevelsEnded))} levels ended");
         foreach (var rule in failing.SelectMany(r => r.Findings).GroupBy(f => f.Rule).OrderByDescending(g => g.Count()))
         {
             var seeds = failing.Where(r => r.Findings.Any(f => f.Rule == rule.Key)).Select(r => r.Seed).ToList();

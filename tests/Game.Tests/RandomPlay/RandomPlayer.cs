@@ -2,9 +2,11 @@ using System.Numerics;
 using System.Text.Json;
 using Broadside.Content;
 using Broadside.Platform;
+using Broadside.Platform.Input;
 using Broadside.Platform.Interface;
 using Broadside.Platform.Persistence;
 using Broadside.Platform.Rendering;
+using Game.Scripts.Play;
 using Tessel.Managers;
 
 namespace Broadside.Game.Tests.RandomPlay;
@@ -12,8 +14,10 @@ namespace Broadside.Game.Tests.RandomPlay;
 /// <summary>
 /// Plays the real game at random from a seed, as a player would with one finger: buys, takes the free cannon, drags
 /// cannons fast and slow between slots, twins, deck points and the water, holds a cannon while the camera moves, lets
-/// go over a button and presses buttons while the cannon flies home, switches hulls, spins the roulette, and quits at any moment to start
-/// again on the same data. The rule checker watches every frame; after each restart the game must give back what it
+/// go over a button and presses buttons while the cannon flies home, clicks a button two or three times at once,
+/// switches hulls, spins the roulette, aims and fires (from the interface too, holding on for repeat volleys), presses
+/// buttons while a volley flies, opens the settings, goes on after a level's end, steers the treasure hunt, and quits at
+/// any moment to start again on the same data. The rule checker watches every frame; after each restart the game must give back what it
 /// stored. Every choice comes from the seed and the game's own state, so a seed plays the same run each time.
 /// </summary>
 internal sealed class RandomPlayer
@@ -27,6 +31,15 @@ internal sealed class RandomPlayer
 
     private static readonly string[] DeckButtons =
         [DeckInterface.BuyButtonName, DeckInterface.FightButtonName, DeckInterface.FreeCannonButtonName, MenuContent.SkinButtonName];
+
+    // Every control a player can press outside the editor.
+    private static readonly string[] Controls =
+    [
+        DeckInterface.BuyButtonName, DeckInterface.FightButtonName, DeckInterface.FreeCannonButtonName, MenuContent.SkinButtonName,
+        MenuContent.MapButtonName, MenuContent.BattleButtonName, MenuContent.SettingsButtonName, MenuContent.SoundButtonName,
+        MenuContent.HapticButtonName, MenuContent.SettingsCloseButtonName, MenuContent.NextButtonName, MenuContent.TryAgainButtonName,
+        SkinPanelContent.RouletteButtonName, TreasureHuntContent.BackButtonName, TreasureHuntContent.CollectButtonName,
+    ];
 
     private readonly int seed;
     private readonly string dataDirectory;
@@ -67,12 +80,17 @@ internal sealed class RandomPlayer
         var starts = 1 + random.Next(MaxQuits + 1);
         for (segment = 1; segment <= starts; segment++)
         {
-            // Now and then the game is quit while it is still opening.
-            var end = random.Next(10) == 0 ? random.Next(1, OpeningFrames) : OpeningFrames + random.Next(100, 600);
+            // Now and then the game is quit while it is still opening, and now and then it is played long enough for battles to end.
+            var end = random.Next(10) switch
+            {
+                0 => random.Next(1, OpeningFrames),
+                < 8 => OpeningFrames + random.Next(100, 600),
+                _ => OpeningFrames + random.Next(600, 2400),
+            };
             using (session = new PlaySession(dataDirectory, seed))
             {
                 var crashed = !TryPlaySegment(end);
-                segments.Add(new RunSegment([.. session.Steps], session.Frame));
+                segments.Add(new RunSegment([.. session.Steps], session.Frame, session.Volleys, session.LevelsEnded));
                 if (crashed) break;
             }
         }
@@ -124,17 +142,38 @@ internal sealed class RandomPlayer
         if (session.Frame == start) session.RunTo(start + 1);
     }
 
-    private Plan ChoosePlan() => GameStateManager.Instance.state switch
+    private Plan ChoosePlan()
     {
-        GamePlayState.skin => Weighted((5, PickHull), (3, SpinRoulette), (5, () => ClickIfShown(MenuContent.BattleButtonName)),
-            (3, () => HoldAcrossCameraMove(MenuContent.BattleButtonName)), (2, Rest), (1, Tap)),
-        GamePlayState.aim => Weighted((8, VisitHulls), (3, Rest), (2, Tap), (2, PressAndLetGo), (2, Scribble),
-            (1, () => ClickIfShown(DeckInterface.BuyButtonName)), (1, () => ClickIfShown(DeckInterface.FightButtonName))),
-        _ => Weighted((40, DragCannon), (10, () => ClickIfShown(DeckInterface.BuyButtonName)),
-            (3, () => ClickIfShown(DeckInterface.FreeCannonButtonName)), (3, () => ClickIfShown(DeckInterface.FightButtonName)),
-            (5, VisitHulls), (6, () => HoldAcrossCameraMove(DeckInterface.FightButtonName)), (6, LetGoOverAButton), (6, Rest),
-            (2, Tap), (4, PressAndLetGo), (4, Scribble)),
-    };
+        var states = GameStateManager.Instance;
+        if (IsShown(MenuContent.NextButtonName) || IsShown(MenuContent.TryAgainButtonName))
+        {
+            return Weighted((6, () => ClickIfShown(MenuContent.NextButtonName)), (6, () => ClickIfShown(MenuContent.TryAgainButtonName)),
+                (2, Rest), (2, Tap), (1, AimAndFire), (1, PressEscape), (1, () => ClickIfShown(MenuContent.SkinButtonName)));
+        }
+        if (IsShown(MenuContent.SettingsCloseButtonName))
+        {
+            return Weighted((6, () => ClickIfShown(MenuContent.SettingsCloseButtonName)), (3, PressEscape),
+                (2, () => ClickIfShown(MenuContent.SoundButtonName)), (1, Rest), (1, Tap), (1, AimAndFire));
+        }
+        if (states.gameState == GameState.treasureHunt)
+        {
+            return Weighted((8, Steer), (3, () => ClickIfShown(TreasureHuntContent.BackButtonName)),
+                (4, () => ClickIfShown(TreasureHuntContent.CollectButtonName)), (2, Rest), (1, Tap), (1, PressEscape));
+        }
+        return states.state switch
+        {
+            GamePlayState.skin => Weighted((5, PickHull), (3, SpinRoulette), (5, () => ClickIfShown(MenuContent.BattleButtonName)),
+                (3, () => HoldAcrossCameraMove(MenuContent.BattleButtonName)), (2, Rest), (1, Tap)),
+            GamePlayState.aim => Weighted((3, VisitHulls), (3, Rest), (2, Tap), (2, PressAndLetGo), (2, Scribble),
+                (1, () => ClickIfShown(DeckInterface.BuyButtonName)), (1, () => ClickIfShown(DeckInterface.FightButtonName)),
+                (24, AimAndFire), (2, FireAndPressButtons), (1, PressEscape), (1, () => ClickIfShown(MenuContent.SettingsButtonName))),
+            _ => Weighted((40, DragCannon), (10, () => ClickIfShown(DeckInterface.BuyButtonName)),
+                (3, () => ClickIfShown(DeckInterface.FreeCannonButtonName)), (10, () => ClickIfShown(DeckInterface.FightButtonName)),
+                (5, VisitHulls), (6, () => HoldAcrossCameraMove(DeckInterface.FightButtonName)), (6, LetGoOverAButton), (6, Rest),
+                (2, Tap), (4, PressAndLetGo), (4, Scribble), (3, RepeatClicks), (1, () => ClickIfShown(MenuContent.MapButtonName)),
+                (1, PressEscape), (1, () => PressKey(Key.T)), (1, () => PressKey(Key.N))),
+        };
+    }
 
     private Plan Weighted(params (int Weight, Plan Plan)[] plans)
     {
@@ -253,6 +292,79 @@ internal sealed class RandomPlayer
         }
     }
 
+    // Aims as a player does: presses anywhere (now and then on a control), drags sideways and up or down at some
+    // pace, then lets go at once, after a while, or holds on past a second so that the hold fires again.
+    private IEnumerable<int> AimAndFire()
+    {
+        var size = CanvasSize;
+        var shown = ShownControls();
+        var from = shown.Count > 0 && random.Next(6) == 0
+            ? ControlCanvas(shown[random.Next(shown.Count)])
+            : new Vector2(random.Next(0, (int)size.X + 1), random.Next((int)(size.Y * 0.2f), (int)size.Y + 1));
+        // Half the drags keep nearly straight, towards the enemy ahead; the others turn the aim anywhere.
+        var sideways = random.Next(2) == 0 ? 60f : 500f;
+        var to = OnCanvas(from + new Vector2(Between(-sideways, sideways), Between(-900f, 900f)));
+        yield return Pointer(PointerPlayStep.Down, from) + random.Next(0, 4);
+        var moves = random.Next(1, 30);
+        for (var i = 1; i <= moves; i++) yield return Pointer(PointerPlayStep.Move, Vector2.Lerp(from, to, i / (float)moves)) + random.Next(0, 3);
+        yield return random.Next(4) switch
+        {
+            0 => 0,
+            1 => random.Next(1, 50),
+            2 => random.Next(55, 70),
+            _ => random.Next(70, 200),
+        };
+        yield return Pointer(PointerPlayStep.Up, to) + Pause();
+    }
+
+    // Fires, then presses whatever control is shown while the volley flies and the camera turns.
+    private IEnumerable<int> FireAndPressButtons()
+    {
+        foreach (var frames in AimAndFire()) yield return frames;
+        for (var i = random.Next(1, 4); i > 0; i--)
+        {
+            var shown = ShownControls();
+            if (shown.Count == 0) yield break;
+            yield return Click(shown[random.Next(shown.Count)]) + random.Next(0, 40);
+        }
+    }
+
+    // Two or three clicks on one button as fast as the pointer allows, or a click and at once another button.
+    private IEnumerable<int> RepeatClicks()
+    {
+        var shown = ShownControls();
+        if (shown.Count == 0) yield break;
+        var first = shown[random.Next(shown.Count)];
+        var clicks = random.Next(2, 4);
+        for (var i = 0; i < clicks; i++)
+        {
+            var control = i > 0 && random.Next(3) == 0 ? shown[random.Next(shown.Count)] : first;
+            if (!IsShown(control)) yield break;
+            yield return Click(control) + random.Next(0, 2);
+        }
+        yield return Pause();
+    }
+
+    // The hunt boat steered by dragging about the screen, where the joystick follows the finger.
+    private IEnumerable<int> Steer()
+    {
+        var from = AnyCanvasPoint();
+        yield return Pointer(PointerPlayStep.Down, from);
+        for (var i = random.Next(5, 40); i > 0; i--)
+        {
+            from = OnCanvas(from + new Vector2(Between(-150f, 150f), Between(-150f, 150f)));
+            yield return Pointer(PointerPlayStep.Move, from) + random.Next(0, 8);
+        }
+        yield return Pointer(PointerPlayStep.Up, from) + Pause();
+    }
+
+    private IEnumerable<int> PressEscape() => PressKey(Key.Escape);
+
+    private IEnumerable<int> PressKey(Key key)
+    {
+        yield return session.Play(new KeyPlayStep(session.NextFrame, key)) + Pause();
+    }
+
     private IEnumerable<int> ClickIfShown(string control)
     {
         if (IsShown(control)) yield return Click(control) + Pause();
@@ -331,6 +443,14 @@ internal sealed class RandomPlayer
             .ToList();
 
     private static MergeSlotsController? Board() => EngineObject.FindFirstObjectByType<MergeSlotsController>(includeInactive: true);
+
+    private List<string> ShownControls() => Controls.Where(IsShown).ToList();
+
+    private Vector2 OnCanvas(Vector2 point)
+    {
+        var size = CanvasSize;
+        return new Vector2(MathF.Round(Math.Clamp(point.X, 0f, size.X)), MathF.Round(Math.Clamp(point.Y, 0f, size.Y)));
+    }
 
     private bool IsShown(string control) => FindShown(control) is not null;
 

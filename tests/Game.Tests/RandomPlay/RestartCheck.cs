@@ -6,8 +6,9 @@ namespace Broadside.Game.Tests.RandomPlay;
 
 /// <summary>
 /// What a quit leaves stored, and whether the next start gives it back: each slot of the hull in use holds the cannon
-/// its record stores (as the deck rebuilds it), the wallet and the hull in use are as they were, and the deck's value,
-/// as the checker counts it, is the one the game had when it quit.
+/// its record stores (as the deck rebuilds it), the wallet and the hull in use are as they were, the level counter is
+/// where it was (one further when the level was won and Next not yet pressed), and the deck's value, as the checker
+/// counts it, is the one the game had when it quit (unless the counter crossed into the levels whose rebuild raises it).
 /// </summary>
 internal sealed class RestartCheck
 {
@@ -15,10 +16,14 @@ internal sealed class RestartCheck
     public const string RestoredWallet = "RestoredWallet";
     public const string RestoredHull = "RestoredHull";
     public const string RestoredDeckValue = "RestoredDeckValue";
+    public const string RestoredLevel = "RestoredLevel";
 
     private long deckValue;
     private (int Coins, int Treasure, int Price)? wallet;
     private int? hull;
+    private int? levelShown;
+    private int rebuiltAtQuit;
+    private bool sameRebuild = true;
     private IReadOnlyDictionary<string, int> stored = new Dictionary<string, int>();
 
     /// <summary>True once a quit was taken with the deck up, so there is something to compare a start with.</summary>
@@ -34,12 +39,19 @@ internal sealed class RestartCheck
         wallet = wallets is { IsStarted: true } ? (wallets.totalCoin, wallets.totalTreasure, wallets.baseCoinToCalCulate) : null;
         var hulls = Board()?.skinController;
         hull = hulls is { IsStarted: true } && hulls.currentShip.IsAlive() ? hulls.currentShip.shipIdx : null;
+        var levels = EngineObject.FindFirstObjectByType<LevelManager>(includeInactive: true);
+        levelShown = levels is { IsStarted: true, CurrentLevel: { } level } && level.IsAlive()
+            ? levels.DisplayingLevelIdx + (level.state == Level.State.Succeed ? 1 : 0)
+            : null;
+        rebuiltAtQuit = MergeSlotsController.RebuiltLevel(0, levels?.DisplayingLevelIdx ?? 0);
     }
 
     /// <summary>Takes what the quit stored.</summary>
     public void AfterQuit(Engine engine)
     {
-        if (HasQuit) stored = engine.Preferences.Snapshot();
+        if (!HasQuit) return;
+        stored = engine.Preferences.Snapshot();
+        sameRebuild = Rebuilt(0) == rebuiltAtQuit;
     }
 
     /// <summary>Compares the game, started again and up, with what the last quit left.</summary>
@@ -68,7 +80,11 @@ internal sealed class RestartCheck
         {
             yield return (RestoredHull, $"hull {had} was in use at the quit, hull {(worn.IsAlive() ? worn.shipIdx : -1)} after the restart");
         }
-        if (value != deckValue) yield return (RestoredDeckValue, $"the deck's value was {deckValue} at the quit and {value} after the restart");
+        if (levelShown is { } shown && LevelManager.Instance.DisplayingLevelIdx != shown)
+        {
+            yield return (RestoredLevel, $"level {shown} was due at the quit, level {LevelManager.Instance.DisplayingLevelIdx} after the restart");
+        }
+        if (sameRebuild && value != deckValue) yield return (RestoredDeckValue, $"the deck's value was {deckValue} at the quit and {value} after the restart");
     }
 
     private int Stored(string key, int fallback) => stored.TryGetValue(key, out var value) ? value : fallback;

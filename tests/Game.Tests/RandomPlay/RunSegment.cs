@@ -3,8 +3,9 @@ using System.Text.Json;
 
 namespace Broadside.Game.Tests.RandomPlay;
 
-/// <summary>One start of the game in a random run, up to its quit: the steps played and the frames run.</summary>
-internal sealed record RunSegment(IReadOnlyList<PlayStep> Steps, int Frames)
+/// <summary>One start of the game in a random run, up to its quit: the steps played, the frames run, and how far the
+/// play went: volleys fired and levels ended.</summary>
+internal sealed record RunSegment(IReadOnlyList<PlayStep> Steps, int Frames, int Volleys = 0, int LevelsEnded = 0)
 {
     /// <summary>The steps as a <c>--script</c> file, one step a line.</summary>
     public string Script()

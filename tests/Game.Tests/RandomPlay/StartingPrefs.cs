@@ -14,7 +14,7 @@ internal static class StartingPrefs
     public static SortedDictionary<string, int> Draw(Random random)
     {
         var prefs = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        switch (random.Next(5))
+        switch (random.Next(7))
         {
             case 0:
                 return prefs;
@@ -34,6 +34,17 @@ internal static class StartingPrefs
                 prefs["firstTime"] = 1;
                 for (var i = random.Next(1, 4); i > 0; i--) prefs["ms" + random.Next(6, ShipSlots)] = random.Next(5, TopLevel + 1);
                 break;
+            case 4:
+                prefs["currentShip"] = 4;
+                prefs["ship4"] = 0;
+                prefs["CurrentLevelIndex"] = prefs["DisplayingLevel"] = random.Next(0, 12);
+                Deck(random, prefs, ShipSlots, density: 0.8, highest: TopLevel, lowest: 6);
+                break;
+            case 5:
+                prefs["firstTime"] = 1;
+                prefs["CurrentLevelIndex"] = prefs["DisplayingLevel"] = random.Next(10, 30);
+                prefs["ms" + random.Next(6)] = random.Next(3);
+                break;
             default:
                 prefs["DisplayingLevel"] = random.Next(31, 46);
                 prefs["CurrentLevelIndex"] = random.Next(31, 40);
@@ -48,12 +59,12 @@ internal static class StartingPrefs
     }
 
     // Slot records with low levels more often than high ones, so that twins to merge are common.
-    private static void Deck(Random random, SortedDictionary<string, int> prefs, int slots, double density, int highest)
+    private static void Deck(Random random, SortedDictionary<string, int> prefs, int slots, double density, int highest, int lowest = 0)
     {
         prefs["firstTime"] = 1;
         for (var slot = 0; slot < slots; slot++)
         {
-            if (random.NextDouble() < density) prefs["ms" + slot] = Math.Min(random.Next(highest + 1), random.Next(highest + 1));
+            if (random.NextDouble() < density) prefs["ms" + slot] = Math.Min(random.Next(lowest, highest + 1), random.Next(lowest, highest + 1));
         }
     }
 }

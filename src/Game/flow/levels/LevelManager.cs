@@ -73,13 +73,7 @@ public class LevelManager : Singleton<LevelManager>
     public void LoadNextLevel()
     {
         ObjectPooler.Instance.ResetObjects();
-        var displaying = StoredKeys.DisplayingLevel.Read() + 1;
-        _displayingLevelIdx = displaying;
-        Prefs.SetInt(DisplayingLevelKey, displaying);
-        var next = StoredKeys.CurrentLevelIndex.Read() + 1;
-        Prefs.SetInt(CurrentLevelIndexKey, next);
-        Prefs.Flush();
-        LoadLevel(next);
+        LoadLevel(StoreAdvance());
     }
 
     /// <summary>Loads the current template again; the counters stay.</summary>
@@ -95,6 +89,14 @@ public class LevelManager : Singleton<LevelManager>
         if (!_currentLevel.IsAlive() || _currentLevel.state == Level.State.Failed) return;
         _currentLevel.state = Level.State.Succeed;
         _currentLevel.levelEvents.onLevelSuccess?.Raise();
+    }
+
+    /// <summary>Wins the current level unless it has already ended, won or lost: what the enemy's defeats call. A level
+    /// fought against cannons and boats is beaten by each in turn, and a second win would pay its reward again.</summary>
+    public void WinCurrentLevelOnce()
+    {
+        if (_currentLevel.IsAlive() && _currentLevel.state is Level.State.Succeed or Level.State.Failed) return;
+        SuccessCurrentLevel();
     }
 
     /// <summary>Loses the current level, unless it is already won.</summary>
@@ -139,7 +141,25 @@ public class LevelManager : Singleton<LevelManager>
         if (!stopLoad) LoadStoredLevel();
     }
 
+    /// <summary>A quit with the level won and Next not yet pressed keeps the win: the next start opens the next level.</summary>
+    protected override void OnQuit()
+    {
+        if (_currentLevel.IsAlive() && _currentLevel.state == Level.State.Succeed) StoreAdvance();
+    }
+
     private static int TotalLevelCount => GameSettings.Current.totalLevelCount;
+
+    // Moves both stored counters on by one and returns the template index to load next.
+    private int StoreAdvance()
+    {
+        var displaying = StoredKeys.DisplayingLevel.Read().PlusCount(1);
+        _displayingLevelIdx = displaying;
+        Prefs.SetInt(DisplayingLevelKey, displaying);
+        var next = StoredKeys.CurrentLevelIndex.Read().PlusCount(1);
+        Prefs.SetInt(CurrentLevelIndexKey, next);
+        Prefs.Flush();
+        return next;
+    }
 
     private void LoadStoredLevel()
     {
