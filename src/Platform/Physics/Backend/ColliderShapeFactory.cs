@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -13,7 +14,11 @@ internal static class ColliderShapeFactory
     private static readonly Quaternion CapsuleAlongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
     private static readonly Quaternion CapsuleAlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    /// <summary>A new shape for the collider's current geometry and pose, which it also records on the collider.</summary>
+    /// <summary>
+    /// A shape for the collider's current geometry and pose, which it also records on the collider: the collider's
+    /// last shape (<see cref="Keep"/>) when it was built for the very same, under the identifiers a new shape would
+    /// take, otherwise a new one.
+    /// </summary>
     public static RigidBodyShape Create(SimulationCollider collider)
     {
         var geometry = collider.Geometry;
@@ -21,7 +26,30 @@ internal static class ColliderShapeFactory
         var rotation = collider.LocalRotation * AxisRotation(geometry);
         collider.ShapeOffset = translation;
         collider.ShapeRotation = rotation;
+        var built = new BuiltShape(geometry, translation, rotation);
+        if (collider.SpareShape is { } spare && collider.SpareBuild.IsSameAs(built))
+        {
+            collider.SpareShape = null;
+            Renumber(spare);
+            return spare;
+        }
+        collider.SpareShape = null;
+        collider.SpareBuild = built;
+        return Build(collider, geometry, translation, rotation);
+    }
 
+    /// <summary>Keeps the shape a collider leaves the world with, for <see cref="Create"/> to use again.</summary>
+    public static void Keep(SimulationCollider collider) => collider.SpareShape = collider.Shape;
+
+    // Takes new identifiers in the order a new shape takes them: a moved primitive first, then the shape around it.
+    private static void Renumber(RigidBodyShape shape)
+    {
+        if (shape is TransformedShape moved) JitterIds.Shape(moved.OriginalShape) = World.RequestId();
+        JitterIds.Shape(shape) = World.RequestId();
+    }
+
+    private static RigidBodyShape Build(SimulationCollider collider, ColliderGeometry geometry, Vector3 translation, Quaternion rotation)
+    {
         if (translation.LengthSquared() <= PoseEpsilon * PoseEpsilon && IsIdentity(rotation))
         {
             return geometry.Kind switch

@@ -109,6 +109,12 @@ internal sealed class SimulationCollider
     /// <summary>The keys of the trigger pairs this collider is in, kept by the world's trigger tracker; room for a few from the start.</summary>
     internal List<long> TriggerPairKeys { get; } = new(8);
 
+    /// <summary>The shape the collider last left the world with, kept to be used again while nothing about it changed.</summary>
+    internal RigidBodyShape? SpareShape { get; set; }
+
+    /// <summary>What the collider's last new shape was built for.</summary>
+    internal BuiltShape SpareBuild { get; set; }
+
     /// <summary>Whether the current shape was built as a trigger (the flag the body counts it by).</summary>
     internal bool ShapeIsTrigger { get; set; }
 
