@@ -165,7 +165,15 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     internal void Unregister(Rigidbody rigidbody)
     {
         rigidbodies.Remove(rigidbody);
-        foreach (var collider in rigidbody.AttachedColliders.ToArray()) Attach(collider, FindHome(collider, rigidbody));
+        var attached = rigidbody.AttachedColliders;
+        while (attached.Count > 0)
+        {
+            // A collider switched off with the body (its object going inactive too) only leaves: a new home now
+            // would be built for nothing, its own switching off coming next.
+            var collider = attached[0];
+            if (collider.GameObject.ActiveInHierarchy) Attach(collider, FindHome(collider, rigidbody));
+            else Detach(collider);
+        }
         Simulation.RemoveBody(rigidbody.Body!);
     }
 

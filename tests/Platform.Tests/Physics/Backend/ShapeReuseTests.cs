@@ -58,25 +58,41 @@ public sealed class ShapeReuseTests : IDisposable
     }
 
     [Fact]
-    public void A_collider_rebuilt_for_another_size_or_place_gets_a_new_shape()
+    public void A_bare_primitive_takes_a_new_size_and_then_stands_as_a_new_shape_of_that_size()
     {
         var box = BackendScene.Collider("box", ColliderGeometry.Box(Vector3.One));
         scene.Body(BodyKind.Dynamic, Vector3.Zero, box);
         var first = box.Shape!;
+        box.Geometry = ColliderGeometry.Box(new Vector3(2f, 1f, 3f));
+        var fresh = BackendScene.Collider("fresh", ColliderGeometry.Box(new Vector3(2f, 1f, 3f)));
+        scene.Body(BodyKind.Dynamic, Vector3.Zero, fresh);
 
-        box.Enabled = false;
-        box.Geometry = ColliderGeometry.Box(new Vector3(2f, 1f, 1f));
-        box.Enabled = true;
-        var resized = box.Shape!;
+        Assert.Same(first, box.Shape);
+        Assert.Equal(Describe(fresh.Shape!), Describe(box.Shape!));
+    }
+
+    [Fact]
+    public void A_collider_moved_within_its_body_gets_a_new_shape_and_keeps_it_when_rebuilt_alike()
+    {
+        var box = BackendScene.Collider("box", ColliderGeometry.Box(Vector3.One));
+        scene.Body(BodyKind.Dynamic, Vector3.Zero, box);
+        var first = box.Shape!;
         box.SetLocalPose(new Vector3(0f, 1f, 0f), Quaternion.Identity);
         var moved = box.Shape!;
         var movedNumber = moved.ShapeId;
         // Rebuilt for the very same primitive and place: the same shape, numbered anew.
         box.IsTrigger = true;
 
-        Assert.NotSame(first, resized);
-        Assert.NotSame(resized, moved);
+        Assert.NotSame(first, moved);
         Assert.Same(moved, box.Shape);
         Assert.True(box.Shape!.ShapeId > movedNumber);
+    }
+
+    // The shape's size, mass properties and box in the world, less what tells which shape it is.
+    private static string Describe(Jitter2.Collision.Shapes.RigidBodyShape shape)
+    {
+        var boxShape = (Jitter2.Collision.Shapes.BoxShape)shape;
+        shape.CalculateMassInertia(out var inertia, out var centre, out var mass);
+        return $"{boxShape.Size} {shape.WorldBoundingBox.Min} {shape.WorldBoundingBox.Max} {inertia} {centre} {mass}";
     }
 }
