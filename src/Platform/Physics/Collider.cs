@@ -23,8 +23,9 @@ public abstract class Collider : Component, IRegistryMember
     private Quaternion syncedRotation;
     private int syncedVersion;
 
-    // The backend collider of the last time this collider was enabled, made anew when it is enabled again.
-    private SimulationCollider? spare;
+    // The backend collider to enable next, made anew (Renew) when it is: made with the component, so that a pooled
+    // object's collider switched on for the first time in a battle (a shot's blast area) does not allocate one then.
+    private SimulationCollider? spare = new(default);
 
     /// <summary>A trigger reports overlaps instead of colliding; it can be switched at any time.</summary>
     public bool IsTrigger
