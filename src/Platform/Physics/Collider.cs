@@ -68,6 +68,14 @@ public abstract class Collider : Component, IRegistryMember
     internal abstract ColliderGeometry Geometry(Vector3 scale);
 
     /// <inheritdoc />
+    protected internal override void OnCreate()
+    {
+        // A pooled object is created when it is first taken out (a shot at its launch): a trigger's index entry and
+        // room for its pairs are made then rather than in the frame it first meets something (the shot's hit).
+        if (isTrigger && spare is not null) TriggerIndex.MakeRoom(spare);
+    }
+
+    /// <inheritdoc />
     protected internal override void OnEnable()
     {
         World = Engine.Service<PhysicsWorld>();

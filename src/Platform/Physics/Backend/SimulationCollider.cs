@@ -106,6 +106,9 @@ internal sealed class SimulationCollider
     /// <summary>The collider's entry in the world's trigger index while its shape is a trigger in the world.</summary>
     internal TriggerProxy? IndexProxy { get; set; }
 
+    /// <summary>The collider's entry in the trigger index, kept while it is out of the index to be used again.</summary>
+    internal TriggerProxy? SpareIndexProxy { get; set; }
+
     /// <summary>The keys of the trigger pairs this collider is in, kept by the world's trigger tracker; room for a few from the start.</summary>
     internal List<long> TriggerPairKeys { get; } = new(8);
 
