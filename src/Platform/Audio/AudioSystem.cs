@@ -8,12 +8,22 @@ namespace Broadside.Platform.Audio;
 /// </summary>
 public sealed class AudioSystem : EngineService
 {
-    private readonly List<Voice> voices = [];
+    // Room for a battle's sounds from the start: voices are used again, so that a volley's sounds do not allocate.
+    private const int VoiceRoom = 32;
+
+    private readonly List<Voice> voices = new(VoiceRoom);
+    private readonly Stack<Voice> spareVoices = new(VoiceRoom);
     private readonly List<AudioListener> listeners = [];
     private IAudioSink sink = NullAudioSink.Instance;
     private float listenerVolume = 1f;
     private float sentMasterVolume = float.NaN;
     private int nextVoiceId;
+
+    /// <summary>Creates the service with room for its first voices made ready.</summary>
+    public AudioSystem()
+    {
+        for (var i = 0; i < VoiceRoom; i++) spareVoices.Push(new Voice());
+    }
 
     /// <summary>Where sound goes; nothing until the host sets a sink.</summary>
     public IAudioSink Sink
@@ -102,6 +112,7 @@ public sealed class AudioSystem : EngineService
             if (HasEnded(voice))
             {
                 voices.RemoveAt(i);
+                Retire(voice);
                 continue;
             }
             var gain = GainOf(voice);
@@ -113,15 +124,13 @@ public sealed class AudioSystem : EngineService
 
     private void Start(AudioSource source, AudioClip clip, float share, bool loop, bool isMain)
     {
-        var voice = new Voice
-        {
-            Id = ++nextVoiceId,
-            Source = source,
-            Share = share,
-            Loop = loop,
-            IsMain = isMain,
-            EndTime = Engine.Time.RealTimeExact + clip.Duration,
-        };
+        var voice = spareVoices.Count > 0 ? spareVoices.Pop() : new Voice();
+        voice.Id = ++nextVoiceId;
+        voice.Source = source;
+        voice.Share = share;
+        voice.Loop = loop;
+        voice.IsMain = isMain;
+        voice.EndTime = Engine.Time.RealTimeExact + clip.Duration;
         voice.SentGain = GainOf(voice);
         voices.Add(voice);
         sink.Play(clip, voice.SentGain, loop, source.InstanceId, voice.Id);
@@ -132,6 +141,13 @@ public sealed class AudioSystem : EngineService
         var voice = voices[index];
         voices.RemoveAt(index);
         if (!HasEnded(voice)) sink.Stop(voice.Id);
+        Retire(voice);
+    }
+
+    private void Retire(Voice voice)
+    {
+        voice.Source = null!;
+        spareVoices.Push(voice);
     }
 
     private bool HasEnded(Voice voice) => !voice.Loop && Engine.Time.HasReached(voice.EndTime, realTime: true);
@@ -148,17 +164,17 @@ public sealed class AudioSystem : EngineService
 
     private sealed class Voice
     {
-        public required int Id { get; init; }
+        public int Id { get; set; }
 
-        public required AudioSource Source { get; init; }
+        public AudioSource Source { get; set; } = null!;
 
-        public required float Share { get; init; }
+        public float Share { get; set; }
 
-        public required bool Loop { get; init; }
+        public bool Loop { get; set; }
 
-        public required bool IsMain { get; init; }
+        public bool IsMain { get; set; }
 
-        public required double EndTime { get; init; }
+        public double EndTime { get; set; }
 
         public float SentGain { get; set; }
     }

@@ -23,8 +23,9 @@ public abstract class Collider : Component, IRegistryMember
     private Quaternion syncedRotation;
     private int syncedVersion;
 
-    // The backend collider of the last time this collider was enabled, made anew when it is enabled again.
-    private SimulationCollider? spare;
+    // The backend collider to enable next, made anew (Renew) when it is: made with the component, so that a pooled
+    // object's collider switched on for the first time in a battle (a shot's blast area) does not allocate one then.
+    private SimulationCollider? spare = new(default);
 
     /// <summary>A trigger reports overlaps instead of colliding; it can be switched at any time.</summary>
     public bool IsTrigger
@@ -65,6 +66,14 @@ public abstract class Collider : Component, IRegistryMember
 
     /// <summary>The primitive at the given world scale of the object.</summary>
     internal abstract ColliderGeometry Geometry(Vector3 scale);
+
+    /// <inheritdoc />
+    protected internal override void OnCreate()
+    {
+        // A pooled object is created when it is first taken out (a shot at its launch): a trigger's index entry and
+        // room for its pairs are made then rather than in the frame it first meets something (the shot's hit).
+        if (isTrigger && spare is not null) TriggerIndex.MakeRoom(spare);
+    }
 
     /// <inheritdoc />
     protected internal override void OnEnable()

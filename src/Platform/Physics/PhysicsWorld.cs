@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     private readonly Registry<Collider> colliders = new();
     private readonly Registry<Body2D> planarBodies = new();
     private readonly List<SimulationCollider> found = [];
+    private readonly List<Collider> collidersBelow = [];
     private readonly ColliderPointer pointer;
     // The registry places of the bodies and colliders whose transforms moved, gathered from the feed and sorted, so a
     // sync handles them in the order they joined, as a walk over every one of them would.
@@ -162,9 +163,18 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     {
         rigidbodies.Add(rigidbody);
         rigidbody.Transform.Watch(TransformInterest.Physics);
-        foreach (var collider in rigidbody.GetComponentsInChildren<Collider>())
+        var below = collidersBelow;
+        if (rigidbody.GameObject.ActiveInHierarchy) CollectColliders(rigidbody.GameObject, below);
+        try
         {
-            if (collider.World == this && collider.Simulated is not null && FindHome(collider, null) == rigidbody) Attach(collider, rigidbody);
+            foreach (var collider in below)
+            {
+                if (collider.World == this && collider.Simulated is not null && FindHome(collider, null) == rigidbody) Attach(collider, rigidbody);
+            }
+        }
+        finally
+        {
+            below.Clear();
         }
     }
 
@@ -172,7 +182,15 @@ public sealed class PhysicsWorld : EngineService, IDisposable
     {
         rigidbodies.Remove(rigidbody);
         rigidbody.Transform.Unwatch(TransformInterest.Physics);
-        foreach (var collider in rigidbody.AttachedColliders.ToArray()) Attach(collider, FindHome(collider, rigidbody));
+        var attached = rigidbody.AttachedColliders;
+        while (attached.Count > 0)
+        {
+            // A collider switched off with the body (its object going inactive too) only leaves: a new home now
+            // would be built for nothing, its own switching off coming next.
+            var collider = attached[0];
+            if (collider.GameObject.ActiveInHierarchy) Attach(collider, FindHome(collider, rigidbody));
+            else Detach(collider);
+        }
         Simulation.RemoveBody(rigidbody.Body!);
     }
 
@@ -277,14 +295,28 @@ public sealed class PhysicsWorld : EngineService, IDisposable
         return count;
     }
 
-    // The nearest enabled rigid body on the collider's object or its parents, passing over one that is leaving.
+    // The colliders of an object and of its active descendants, depth first (as GetComponentsInChildren finds them),
+    // walked by index: a pooled shot switched on must not allocate for it.
+    private static void CollectColliders(GameObject node, List<Collider> into)
+    {
+        node.GetComponents(into);
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.ActiveSelf) CollectColliders(children[i].GameObject, into);
+        }
+    }
+
+    // The nearest enabled rigid body on the collider's object or its parents, passing over one that is leaving; by
+    // index, since a foreach over the read-only component list allocates.
     private static Rigidbody? FindHome(Collider collider, Rigidbody? leaving)
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is Rigidbody { Body: not null } rigidbody && rigidbody != leaving) return rigidbody;
+                if (components[i] is Rigidbody { Body: not null } rigidbody && rigidbody != leaving) return rigidbody;
             }
         }
         return null;

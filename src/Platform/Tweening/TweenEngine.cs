@@ -10,9 +10,19 @@ namespace Broadside.Platform.Tweening;
 /// see <see cref="Tween"/> for when a tween starts and ends.</remarks>
 public sealed class TweenEngine : EngineService
 {
-    private readonly List<TweenRunner> running = [];
-    private readonly Stack<TweenRunner> pool = new();
-    private readonly List<TweenRunner> completing = [];
+    /// <summary>The tweens made ready from the start: a battle's camera shakes and the deck's button tweens, so that
+    /// the first hits of a battle do not allocate.</summary>
+    internal const int Room = 32;
+
+    private readonly List<TweenRunner> running = new(Room);
+    private readonly Stack<TweenRunner> pool = new(Room);
+    private readonly List<TweenRunner> completing = new(Room);
+
+    /// <summary>Creates the service with <see cref="Room"/> tweens made ready.</summary>
+    public TweenEngine()
+    {
+        for (var i = 0; i < Room; i++) pool.Push(new TweenRunner());
+    }
 
     /// <summary>The number of tweens that are waiting for their delay or running.</summary>
     public int ActiveCount

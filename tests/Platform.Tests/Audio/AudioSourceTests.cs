@@ -49,6 +49,32 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Sounds_played_over_and_over_use_their_ended_voices_again_without_allocating()
+    {
+        engine.Service<AudioSystem>().Sink = NullAudioSink.Instance;
+        var source = MakeSource(click);
+        long bytes = 0;
+        for (var round = 0; round < 4; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            // More sounds at once than the room made ready; some end by themselves, the others are cut off.
+            for (var i = 0; i < 40; i++)
+            {
+                source.PlayOneShot(click);
+                source.Play();
+            }
+            engine.RunFrames(10);
+            source.Play();
+            source.Enabled = false;
+            source.Enabled = true;
+            if (round > 0) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, engine.Service<AudioSystem>().VoiceCount);
+        }
+
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_looping_clip_plays_until_stopped()
     {
         var source = MakeSource(shot);

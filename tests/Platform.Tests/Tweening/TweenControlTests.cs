@@ -207,17 +207,19 @@ public sealed class TweenControlTests : IDisposable
         Assert.Equal(["done"], log);
     }
 
-    [Fact]
-    public void Running_tweens_reuse_finished_ones()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(TweenEngine.Room + 8)]
+    public void Running_tweens_reuse_finished_ones(int together)
     {
         for (var round = 0; round < 3; round++)
         {
-            for (var i = 0; i < 5; i++) scene.Mover.MoveTo(new Vector3(i), 0.05f);
+            for (var i = 0; i < together; i++) scene.Mover.MoveTo(new Vector3(i), 0.05f);
             scene.Frames(4);
         }
 
         Assert.Equal(0, scene.Tweens.ActiveCount);
-        Assert.Equal(5, scene.Tweens.PooledCount);
+        Assert.Equal(Math.Max(TweenEngine.Room, together), scene.Tweens.PooledCount);
     }
 
     private sealed class Marker : Component;

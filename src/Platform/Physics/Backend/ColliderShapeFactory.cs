@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -13,7 +14,11 @@ internal static class ColliderShapeFactory
     private static readonly Quaternion CapsuleAlongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
     private static readonly Quaternion CapsuleAlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    /// <summary>A new shape for the collider's current geometry and pose, which it also records on the collider.</summary>
+    /// <summary>
+    /// A shape for the collider's current geometry and pose, which it also records on the collider: the collider's
+    /// last shape (<see cref="Keep"/>) when it was built for the very same, or was a bare primitive of the same kind
+    /// that takes the new size, under the identifiers a new shape would take; otherwise a new one.
+    /// </summary>
     public static RigidBodyShape Create(SimulationCollider collider)
     {
         var geometry = collider.Geometry;
@@ -21,8 +26,53 @@ internal static class ColliderShapeFactory
         var rotation = collider.LocalRotation * AxisRotation(geometry);
         collider.ShapeOffset = translation;
         collider.ShapeRotation = rotation;
+        var built = new BuiltShape(geometry, translation, rotation);
+        var spare = collider.SpareShape;
+        collider.SpareShape = null;
+        var previous = collider.SpareBuild;
+        collider.SpareBuild = built;
+        if (spare is not null && (previous.IsSameAs(built) || Resize(spare, previous, built)))
+        {
+            Renumber(spare);
+            return spare;
+        }
+        return Build(collider, geometry, translation, rotation);
+    }
 
-        if (translation.LengthSquared() <= PoseEpsilon * PoseEpsilon && IsIdentity(rotation))
+    /// <summary>Keeps the shape a collider leaves the world with, for <see cref="Create"/> to use again.</summary>
+    public static void Keep(SimulationCollider collider) => collider.SpareShape = collider.Shape;
+
+    // A primitive on its body's origin takes a new size as well as a new one of that size would be made.
+    private static bool Resize(RigidBodyShape spare, BuiltShape previous, BuiltShape built)
+    {
+        if (spare is TransformedShape || !built.IsPlain || previous.Geometry.Kind != built.Geometry.Kind) return false;
+        var geometry = built.Geometry;
+        switch (spare)
+        {
+            case BoxShape box:
+                box.Size = geometry.Size;
+                break;
+            case SphereShape sphere:
+                sphere.Radius = geometry.Radius;
+                break;
+            case CapsuleShape capsule:
+                capsule.Radius = geometry.Radius;
+                capsule.Length = geometry.CapsuleCoreLength;
+                break;
+        }
+        return true;
+    }
+
+    // Takes new identifiers in the order a new shape takes them: a moved primitive first, then the shape around it.
+    private static void Renumber(RigidBodyShape shape)
+    {
+        if (shape is TransformedShape moved) JitterIds.Shape(moved.OriginalShape) = World.RequestId();
+        JitterIds.Shape(shape) = World.RequestId();
+    }
+
+    private static RigidBodyShape Build(SimulationCollider collider, ColliderGeometry geometry, Vector3 translation, Quaternion rotation)
+    {
+        if (IsPlain(translation, rotation))
         {
             return geometry.Kind switch
             {
@@ -50,6 +100,9 @@ internal static class ColliderShapeFactory
             2 => CapsuleAlongZ,
             _ => Quaternion.Identity,
         };
+
+    /// <summary>True when a shape at this place in its body is the bare primitive, not one moved or turned.</summary>
+    public static bool IsPlain(Vector3 translation, Quaternion rotation) => translation.LengthSquared() <= PoseEpsilon * PoseEpsilon && IsIdentity(rotation);
 
     private static bool IsIdentity(Quaternion q) => MathF.Abs(MathF.Abs(q.W) - 1f) <= PoseEpsilon;
 }

@@ -364,7 +364,11 @@ internal sealed class SimulationBody : IRegistryMember
     private void RemoveShapeOf(SimulationCollider collider)
     {
         World.Triggers.Index.Remove(collider);
-        if (!IsRemoved) Rigid.RemoveShape(collider.Shape!, MassInertiaUpdateMode.Preserve);
+        if (!IsRemoved)
+        {
+            Rigid.RemoveShape(collider.Shape!, MassInertiaUpdateMode.Preserve);
+            ColliderShapeFactory.Keep(collider);
+        }
         collider.Shape = null;
         if (collider.ShapeIsTrigger) TriggerShapes--;
         else SolidShapes--;

@@ -106,8 +106,17 @@ internal sealed class SimulationCollider
     /// <summary>The collider's entry in the world's trigger index while its shape is a trigger in the world.</summary>
     internal TriggerProxy? IndexProxy { get; set; }
 
+    /// <summary>The collider's entry in the trigger index, kept while it is out of the index to be used again.</summary>
+    internal TriggerProxy? SpareIndexProxy { get; set; }
+
     /// <summary>The keys of the trigger pairs this collider is in, kept by the world's trigger tracker; room for a few from the start.</summary>
     internal List<long> TriggerPairKeys { get; } = new(8);
+
+    /// <summary>The shape the collider last left the world with, kept to be used again while nothing about it changed.</summary>
+    internal RigidBodyShape? SpareShape { get; set; }
+
+    /// <summary>What the collider's last new shape was built for.</summary>
+    internal BuiltShape SpareBuild { get; set; }
 
     /// <summary>Whether the current shape was built as a trigger (the flag the body counts it by).</summary>
     internal bool ShapeIsTrigger { get; set; }

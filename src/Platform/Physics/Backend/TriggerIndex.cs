@@ -19,10 +19,21 @@ internal sealed class TriggerIndex
     /// <summary>Enters a trigger collider whose shape is in the world.</summary>
     public void Add(SimulationCollider collider)
     {
-        var proxy = new TriggerProxy(collider) { WorldBoundingBox = collider.Shape!.WorldBoundingBox };
+        // A collider keeps its entry when it leaves, so that a pooled trigger switched on again does not make one.
+        var proxy = MakeRoom(collider);
+        proxy.WorldBoundingBox = collider.Shape!.WorldBoundingBox;
         collider.IndexProxy = proxy;
-        collider.TriggerPairKeys.EnsureCapacity(TriggerKeyRoom);
         tree.AddProxy(proxy, active: false);
+    }
+
+    /// <summary>
+    /// Gives a trigger collider its entry and the room for its pair keys ahead of its first time in the index, and
+    /// returns the entry.
+    /// </summary>
+    public static TriggerProxy MakeRoom(SimulationCollider collider)
+    {
+        collider.TriggerPairKeys.EnsureCapacity(TriggerKeyRoom);
+        return collider.SpareIndexProxy ??= new TriggerProxy(collider);
     }
 
     /// <summary>Takes a collider out of the index, if it is in it.</summary>
