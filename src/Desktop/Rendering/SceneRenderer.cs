@@ -14,8 +14,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader _instancedShader = new(instanced: true);
-    private readonly LitShader _billboardShader = new(billboards: true);
+    private readonly LitShader _instancedShader = new(LitShaderKind.Instanced);
+    private readonly LitShader _billboardShader = new(LitShaderKind.Billboards);
     private readonly SkyPainter _sky = new();
     private readonly PrimitiveMeshes _meshes = new();
     private readonly SeaSurface _sea = new();
@@ -86,7 +86,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (start.PaintsSky && frame.Sea.Visible)
         {
             var seaStart = RenderStats.StartGl();
-            _sea.Draw(frame.Sea, eye.Position, frustum, _instancedShader, _instancedMaterial);
+            _sea.Draw(frame, eye.Position, frustum);
             Stats.AddGlTimeSince(seaStart);
             Stats.AddDraw(_sea.TriangleCount);
         }

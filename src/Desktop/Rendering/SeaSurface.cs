@@ -5,8 +5,8 @@ namespace Broadside.Desktop.Rendering;
 
 /// <summary>
 /// The sea: a finely divided square that follows the camera, its vertices lifted by the waves in the
-/// lit shader. It moves in whole grid steps, so the waves stay put on the water while it follows. The square is laid
-/// as tiles of one mesh, and only the tiles the camera can see are drawn, in one instanced draw.
+/// lit shader's sea form. It moves in whole grid steps, so the waves stay put on the water while it follows. The square
+/// is laid as tiles of one mesh, and only the tiles the camera can see are drawn, in one instanced draw.
 /// </summary>
 internal sealed unsafe class SeaSurface : IDisposable
 {
@@ -21,19 +21,27 @@ internal sealed unsafe class SeaSurface : IDisposable
 
     private readonly Mesh _tile;
     private readonly InstanceBuffer _tiles = new();
+    private readonly LitShader _shader = new(LitShaderKind.Sea);
+    private readonly Material _material;
 
-    /// <summary>Generates the tile mesh; needs an open window.</summary>
-    public SeaSurface() => _tile = Raylib.GenMeshPlane(TileSize, TileSize, Divisions / TilesAcross, Divisions / TilesAcross);
+    /// <summary>Generates the tile mesh and compiles the sea's shader; needs an open window.</summary>
+    public SeaSurface()
+    {
+        _tile = Raylib.GenMeshPlane(TileSize, TileSize, Divisions / TilesAcross, Divisions / TilesAcross);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
 
     /// <summary>Triangles of the tiles the last <see cref="Draw"/> drew.</summary>
     public long TriangleCount { get; private set; }
 
     /// <summary>
-    /// Draws the sea under an eye at <paramref name="eye"/> (Raylib's world), the tiles within <paramref name="frustum"/>
-    /// (the game's world), through the instanced lit shader and its material.
+    /// Draws the sea of <paramref name="frame"/> under an eye at <paramref name="eye"/> (Raylib's world), the tiles within
+    /// <paramref name="frustum"/> (the game's world), lit as the frame's meshes are.
     /// </summary>
-    public void Draw(SeaSettings sea, Vector3 eye, ViewFrustum frustum, LitShader instancedShader, Material instancedMaterial)
+    public void Draw(RenderFrame frame, Vector3 eye, ViewFrustum frustum)
     {
+        var sea = frame.Sea;
         var centre = new Vector3(Snap(eye.X), sea.Level, Snap(eye.Z));
         _tiles.Clear();
         for (var row = 0; row < TilesAcross; row++)
@@ -55,17 +63,22 @@ internal sealed unsafe class SeaSurface : IDisposable
             return;
         }
 
-        instancedShader.SetWaveHeight(sea.WaveHeight);
+        _shader.SetCamera(frame, eye);
+        _shader.SetWaveHeight(sea.WaveHeight);
         fixed (Matrix4x4* instances = _tiles.Items)
         {
-            Raylib.DrawMeshInstanced(_tile, instancedMaterial, instances, _tiles.Count);
+            Raylib.DrawMeshInstanced(_tile, _material, instances, _tiles.Count);
         }
-
-        instancedShader.SetWaveHeight(0f);
     }
 
     /// <inheritdoc />
-    public void Dispose() => Raylib.UnloadMesh(_tile);
+    public void Dispose()
+    {
+        // The material's maps are ours to free; its shader belongs to the lit shader.
+        Raylib.MemFree(_material.Maps);
+        _shader.Dispose();
+        Raylib.UnloadMesh(_tile);
+    }
 
     private static float Snap(float value) => MathF.Round(value / GridStep) * GridStep;
 }
