@@ -72,7 +72,7 @@ internal sealed unsafe class BattleBareLoop : IDisposable
         billboards.SetCamera(frame, eye.Position);
         foreach (var (mesh, _, instances) in opaque) Draw(mesh, instancedMaterial, instances);
         sea.Draw(frame, eye.Position, frustum);
-        sky.Paint(frame, eye, width, height);
+        sky.Paint(frame, eye, width, height, SeaSurface.Under(eye.Position, frame.Sea), frame.Cameras[0].NearClip, frame.Cameras[0].FarClip);
         Rlgl.DisableDepthMask();
         foreach (var (mesh, billboard, instances) in transparent) Draw(mesh, billboard ? billboardMaterial : instancedMaterial, instances);
         Rlgl.EnableDepthMask();

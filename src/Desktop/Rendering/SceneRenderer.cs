@@ -83,7 +83,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawBatch(batches[i]);
         }
 
-        if (start.PaintsSky && frame.Sea.Visible)
+        var seaDrawn = start.PaintsSky && frame.Sea.Visible;
+        if (seaDrawn)
         {
             var seaStart = RenderStats.StartGl();
             _sea.Draw(frame, eye.Position, frustum);
@@ -95,7 +96,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (start.PaintsSky)
         {
             var skyStart = RenderStats.StartGl();
-            _sky.Paint(frame, eye, width, height);
+            var sea = seaDrawn ? SeaSurface.Under(eye.Position, frame.Sea) : (SeaSquare?)null;
+            _sky.Paint(frame, eye, width, height, sea, camera.NearClip, camera.FarClip);
             Stats.AddGlTimeSince(skyStart);
             Stats.AddDraw(2);
         }

@@ -32,6 +32,10 @@ internal sealed unsafe class SeaSurface : IDisposable
         _material.Shader = _shader.Shader;
     }
 
+    /// <summary>Where the sea's surface can be under an eye at <paramref name="eye"/> (Raylib's world).</summary>
+    public static SeaSquare Under(Vector3 eye, SeaSettings sea) =>
+        new(Snap(eye.X), Snap(eye.Z), Size / 2f, sea.Level - sea.WaveHeight, sea.Level + sea.WaveHeight);
+
     /// <summary>Triangles of the tiles the last <see cref="Draw"/> drew.</summary>
     public long TriangleCount { get; private set; }
 
@@ -42,7 +46,8 @@ internal sealed unsafe class SeaSurface : IDisposable
     public void Draw(RenderFrame frame, Vector3 eye, ViewFrustum frustum)
     {
         var sea = frame.Sea;
-        var centre = new Vector3(Snap(eye.X), sea.Level, Snap(eye.Z));
+        var square = Under(eye, sea);
+        var centre = new Vector3(square.CentreX, sea.Level, square.CentreZ);
         _tiles.Clear();
         for (var row = 0; row < TilesAcross; row++)
         {
