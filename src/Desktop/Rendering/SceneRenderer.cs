@@ -5,8 +5,8 @@ namespace Broadside.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D part of a frame: each camera in depth order starts its picture (a colour or nothing),
-/// then draws the opaque meshes, the sea, the sky where they left the picture empty, and the transparent meshes from back to front without writing
-/// depth, all through the lit shader. The meshes go in instanced draws (see <see cref="MeshBatches"/>), only those
+/// then draws the opaque meshes, the sea, the sky where they left the picture empty (all three unblended), and the
+/// transparent meshes from back to front without writing depth, all through the lit shader. The meshes go in instanced draws (see <see cref="MeshBatches"/>), only those
 /// in the camera's frustum, spheres coarser the smaller they look, and transparent round spheres on billboards. Call between Raylib's BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -78,6 +78,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Stats.AddMeshes(_queue.Opaque.Count + _queue.TransparentCount + _queue.CulledCount, _queue.CulledCount);
         _batches.Build(frame.Meshes, _queue);
         var batches = _batches.Batches;
+        // The solid things hide what lies behind them: blended, each of their samples would read back what it covers
+        // only to weigh it by nothing. The transparent meshes and the interface after them blend again.
+        Rlgl.DisableColorBlend();
         for (var i = 0; i < _batches.OpaqueCount; i++)
         {
             DrawBatch(batches[i]);
@@ -102,6 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Stats.AddDraw(2);
         }
 
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         for (var i = _batches.OpaqueCount; i < batches.Count; i++)
         {
