@@ -29,6 +29,7 @@ internal sealed unsafe class LitShader : IDisposable
             LitShaderKind.Instanced => new ShaderProgram("instanced scene", ShaderSources.LitInstancedVertex, ShaderSources.LitInstancedFragment),
             LitShaderKind.Billboards => new ShaderProgram("billboard spheres", ShaderSources.BillboardVertex, ShaderSources.BillboardFragment),
             LitShaderKind.Sea => new ShaderProgram("sea", ShaderSources.SeaVertex, ShaderSources.SeaFragment),
+            LitShaderKind.FarSea => new ShaderProgram("far sea", ShaderSources.SeaVertex, ShaderSources.FarSeaFragment),
             _ => new ShaderProgram("scene", ShaderSources.LitVertex, ShaderSources.LitFragment),
         };
         if (kind != LitShaderKind.Single)

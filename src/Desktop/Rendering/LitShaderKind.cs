@@ -14,4 +14,7 @@ internal enum LitShaderKind
 
     /// <summary>The sea's tiles, many at a time, lifted and shaded by the waves.</summary>
     Sea,
+
+    /// <summary>The sea's tiles past the ripples' reach, many at a time: the sea without the ripples' slopes.</summary>
+    FarSea,
 }

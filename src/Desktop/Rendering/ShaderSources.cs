@@ -37,6 +37,15 @@ internal static class ShaderSources
     /// <summary>The sea's tiles, many at a time: fragment stage, as <see cref="LitFragment"/> draws the sea.</summary>
     public const string SeaFragment = "#version 330\n#define INSTANCED\n#define WAVES true\n" + Waves + LitFragmentBody;
 
+    /// <summary>
+    /// The sea's tiles that lie wholly past the ripples' reach (<see cref="RipplesEnd"/> from the eye): fragment stage.
+    /// The same colours as <see cref="SeaFragment"/> gives there, without working out the slopes it fades to nothing.
+    /// </summary>
+    public const string FarSeaFragment = "#version 330\n#define INSTANCED\n#define WAVES true\n#define FAR_SEA\n" + Waves + LitFragmentBody;
+
+    /// <summary>The distance from the eye at which the sea's ripples have faded out (the fade's end in the shader).</summary>
+    public const float RipplesEnd = 180f;
+
     private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -116,11 +125,17 @@ internal static class ShaderSources
         #ifdef WAVES
             if (WAVES)
             {
+        #ifdef FAR_SEA
+                // Past the ripples' reach the normal stands straight up; only the crests' lighter colour is left.
+                normal = vec3(0.0, 1.0, 0.0);
+                albedo *= 0.9 + 0.15 * seaWaves(worldPosition.xz, time).x;
+        #else
                 // Far away the ripples are finer than a pixel; fading them out there avoids shimmering patterns.
                 vec3 sea = seaWaves(worldPosition.xz, time);
                 float detail = 4.0 * waveHeight * (1.0 - smoothstep(30.0, 180.0, eyeDistance));
                 normal = normalize(vec3(-detail * sea.y, 1.0, -detail * sea.z));
                 albedo *= 0.9 + 0.15 * sea.x;
+        #endif
             }
         #endif
 
