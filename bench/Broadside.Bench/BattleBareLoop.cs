@@ -18,7 +18,7 @@ internal sealed unsafe class BattleBareLoop : IDisposable
 {
     private readonly RenderFrame frame;
     private readonly int width, height;
-    private readonly LitShader instanced = new(instanced: true), billboards = new(billboards: true);
+    private readonly LitShader instanced = new(LitShaderKind.Instanced), billboards = new(LitShaderKind.Billboards);
     private readonly SkyPainter sky = new();
     private readonly SeaSurface sea = new();
     private readonly RaylibMaterial instancedMaterial, billboardMaterial;
@@ -71,8 +71,8 @@ internal sealed unsafe class BattleBareLoop : IDisposable
         instanced.SetCamera(frame, eye.Position);
         billboards.SetCamera(frame, eye.Position);
         foreach (var (mesh, _, instances) in opaque) Draw(mesh, instancedMaterial, instances);
-        sea.Draw(frame.Sea, eye.Position, frustum, instanced, instancedMaterial);
-        sky.Paint(frame, eye, width, height);
+        sea.Draw(frame, eye.Position, frustum);
+        sky.Paint(frame, eye, width, height, SeaSurface.Under(eye.Position, frame.Sea), frame.Cameras[0].NearClip, frame.Cameras[0].FarClip);
         Rlgl.DisableDepthMask();
         foreach (var (mesh, billboard, instances) in transparent) Draw(mesh, billboard ? billboardMaterial : instancedMaterial, instances);
         Rlgl.EnableDepthMask();

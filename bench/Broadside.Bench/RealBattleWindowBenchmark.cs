@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Broadside.Desktop.CommandLine;
 using Broadside.Desktop.Window;
+using Broadside.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Broadside.Bench;
@@ -30,6 +31,9 @@ internal static class RealBattleWindowBenchmark
         var gameMs = new List<double>();
         var drawCalls = new List<int>();
         var triangles = new List<long>();
+        var processCpuMs = new List<double>();
+        var threadCpuMs = new List<double>();
+        using var process = Process.GetCurrentProcess();
         foreach (var second in seconds)
         {
             while (game.Engine.Time.FrameCount < second.FirstFrame)
@@ -40,11 +44,17 @@ internal static class RealBattleWindowBenchmark
             for (var i = 0; i < RealBattleSecond.Frames; i++)
             {
                 game.Play();
+                process.Refresh();
+                var cpuStart = process.TotalProcessorTime;
+                var threadStart = ThreadClock.Nanoseconds;
                 var start = Stopwatch.GetTimestamp();
                 game.Engine.Frame();
                 var drawn = Stopwatch.GetTimestamp();
                 window.Present(game.Engine);
                 frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                threadCpuMs.Add((ThreadClock.Nanoseconds - threadStart) / 1e6);
+                process.Refresh();
+                processCpuMs.Add((process.TotalProcessorTime - cpuStart).TotalMilliseconds);
                 gameMs.Add(Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds);
                 drawCalls.Add(window.Stats.DrawCalls);
                 triangles.Add(window.Stats.Triangles);
@@ -55,6 +65,9 @@ internal static class RealBattleWindowBenchmark
         Console.WriteLine($"real-battle --window: {RealBattleGame.Width} x {RealBattleGame.Height}, the {frameMs.Count} frames of the busiest seconds");
         Console.WriteLine($"  frame        {frameMs.Average():F2} ms mean ({1000.0 / frameMs.Average():F0} frames a second), " +
                           $"99th percentile {sorted[(int)(sorted.Length * 0.99)]:F2} ms, slowest {sorted[^1]:F2} ms; of which the game's frame {gameMs.Average():F2} ms mean");
+        var sortedCpu = processCpuMs.Order().ToArray();
+        Console.WriteLine($"  all threads  {processCpuMs.Average():F2} ms processor time mean, 99th percentile {sortedCpu[(int)(sortedCpu.Length * 0.99)]:F2} ms, most {sortedCpu[^1]:F2} ms, of which the drawing thread {threadCpuMs.Average():F2} ms mean " +
+                          "(the game's and software GL's threads together; steadier than the wall clock on a busy machine)");
         Console.WriteLine($"  drawing      {drawCalls.Average():F0} draw calls mean (most {drawCalls.Max()}), {triangles.Average():F0} triangles mean (most {triangles.Max()}); " +
                           $"last frame: {window.Stats}");
         var met = sorted[^1] <= FrameGoalMs;

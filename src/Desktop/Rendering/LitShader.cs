@@ -5,7 +5,8 @@ namespace Broadside.Desktop.Rendering;
 
 /// <summary>
 /// The shader of the meshes and the sea, with its per-camera and per-draw settings: one mesh per draw, or many
-/// instances of one mesh per draw, each with its own model matrix and colour (see <see cref="InstanceBuffer"/>).
+/// instances of one mesh per draw, each with its own model matrix and colour (see <see cref="InstanceBuffer"/>). The
+/// instanced meshes and the sea have forms of their own, so that the meshes' pixels do no work for the waves.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -20,16 +21,18 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _waveHeight;
     private readonly int _time;
 
-    /// <summary>
-    /// Compiles the shader, the instanced form when <paramref name="instanced"/>, the instanced form for spheres on
-    /// billboards when <paramref name="billboards"/>; needs an open window.
-    /// </summary>
-    public LitShader(bool instanced = false, bool billboards = false)
+    /// <summary>Compiles the shader in its <paramref name="kind"/> of form; needs an open window.</summary>
+    public LitShader(LitShaderKind kind = LitShaderKind.Single)
     {
-        _program = billboards ? new ShaderProgram("billboard spheres", ShaderSources.BillboardVertex, ShaderSources.BillboardFragment)
-            : instanced ? new ShaderProgram("instanced scene", ShaderSources.LitInstancedVertex, ShaderSources.LitInstancedFragment)
-            : new ShaderProgram("scene", ShaderSources.LitVertex, ShaderSources.LitFragment);
-        if (instanced || billboards)
+        _program = kind switch
+        {
+            LitShaderKind.Instanced => new ShaderProgram("instanced scene", ShaderSources.LitInstancedVertex, ShaderSources.LitInstancedFragment),
+            LitShaderKind.Billboards => new ShaderProgram("billboard spheres", ShaderSources.BillboardVertex, ShaderSources.BillboardFragment),
+            LitShaderKind.Sea => new ShaderProgram("sea", ShaderSources.SeaVertex, ShaderSources.SeaFragment),
+            LitShaderKind.FarSea => new ShaderProgram("far sea", ShaderSources.SeaVertex, ShaderSources.FarSeaFragment),
+            _ => new ShaderProgram("scene", ShaderSources.LitVertex, ShaderSources.LitFragment),
+        };
+        if (kind != LitShaderKind.Single)
         {
             // Raylib feeds the instances' matrices to the attribute at the model matrix's location.
             _program.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_program.Shader, "instanceTransform");
@@ -65,7 +68,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetWaveHeight(0f);
     }
 
-    /// <summary>Crest height for the next draws: above 0 only for the sea.</summary>
+    /// <summary>Crest height for the next draws: above 0 only for the sea (the instanced meshes' form ignores it).</summary>
     public void SetWaveHeight(float height) => _program.Set(_waveHeight, height);
 
     /// <inheritdoc />

@@ -5,8 +5,8 @@ namespace Broadside.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D part of a frame: each camera in depth order starts its picture (a colour or nothing),
-/// then draws the opaque meshes, the sea, the sky where they left the picture empty, and the transparent meshes from back to front without writing
-/// depth, all through the lit shader. The meshes go in instanced draws (see <see cref="MeshBatches"/>), only those
+/// then draws the opaque meshes, the sea, the sky where they left the picture empty (all three unblended), and the
+/// transparent meshes from back to front without writing depth, all through the lit shader. The meshes go in instanced draws (see <see cref="MeshBatches"/>), only those
 /// in the camera's frustum, spheres coarser the smaller they look, and transparent round spheres on billboards. Call between Raylib's BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -14,8 +14,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader _instancedShader = new(instanced: true);
-    private readonly LitShader _billboardShader = new(billboards: true);
+    private readonly LitShader _instancedShader = new(LitShaderKind.Instanced);
+    private readonly LitShader _billboardShader = new(LitShaderKind.Billboards);
     private readonly SkyPainter _sky = new();
     private readonly PrimitiveMeshes _meshes = new();
     private readonly SeaSurface _sea = new();
@@ -78,15 +78,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Stats.AddMeshes(_queue.Opaque.Count + _queue.TransparentCount + _queue.CulledCount, _queue.CulledCount);
         _batches.Build(frame.Meshes, _queue);
         var batches = _batches.Batches;
+        // The solid things hide what lies behind them: blended, each of their samples would read back what it covers
+        // only to weigh it by nothing. The transparent meshes and the interface after them blend again.
+        Rlgl.DisableColorBlend();
         for (var i = 0; i < _batches.OpaqueCount; i++)
         {
             DrawBatch(batches[i]);
         }
 
-        if (start.PaintsSky && frame.Sea.Visible)
+        var seaDrawn = start.PaintsSky && frame.Sea.Visible;
+        if (seaDrawn)
         {
             var seaStart = RenderStats.StartGl();
-            _sea.Draw(frame.Sea, eye.Position, frustum, _instancedShader, _instancedMaterial);
+            _sea.Draw(frame, eye.Position, frustum);
             Stats.AddGlTimeSince(seaStart);
             Stats.AddDraw(_sea.TriangleCount);
         }
@@ -95,11 +99,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (start.PaintsSky)
         {
             var skyStart = RenderStats.StartGl();
-            _sky.Paint(frame, eye, width, height);
+            var sea = seaDrawn ? SeaSurface.Under(eye.Position, frame.Sea) : (SeaSquare?)null;
+            _sky.Paint(frame, eye, width, height, sea, camera.NearClip, camera.FarClip);
             Stats.AddGlTimeSince(skyStart);
             Stats.AddDraw(2);
         }
 
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         for (var i = _batches.OpaqueCount; i < batches.Count; i++)
         {

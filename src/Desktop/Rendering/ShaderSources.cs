@@ -6,24 +6,45 @@ namespace Broadside.Desktop.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
-    /// <summary>Lit meshes and the sea: vertex stage. The sea lifts its vertices by the waves.</summary>
-    public const string LitVertex = "#version 330\n" + Waves + LitVertexBody;
+    /// <summary>
+    /// Lit meshes, one at a time, and the sea when a crest height is set: vertex stage. The sea lifts its vertices by
+    /// the waves.
+    /// </summary>
+    public const string LitVertex = "#version 330\n#define WAVES waveHeight > 0.0\n" + Waves + LitVertexBody;
 
     /// <summary>
     /// Lit meshes drawn many at a time: vertex stage. Each instance brings its model matrix with its colour in the
     /// matrix's bottom row (see <see cref="InstanceBuffer"/>); the normal matrix is worked out here.
     /// </summary>
-    public const string LitInstancedVertex = "#version 330\n#define INSTANCED\n" + Waves + LitVertexBody;
+    public const string LitInstancedVertex = "#version 330\n#define INSTANCED\n" + LitVertexBody;
 
     /// <summary>
-    /// Lit meshes and the sea: fragment stage. Lambert light plus ambient, then linear fog by the distance
-    /// from the eye. The sea takes its normal from the slope of the waves, per pixel, and is a little lighter
-    /// on the crests than in the troughs; its ripples fade with distance.
+    /// The sea's tiles, many at a time: vertex stage. Each tile is an instance, as for <see cref="LitInstancedVertex"/>,
+    /// its vertices lifted by the waves.
     /// </summary>
-    public const string LitFragment = "#version 330\n" + Waves + LitFragmentBody;
+    public const string SeaVertex = "#version 330\n#define INSTANCED\n#define WAVES true\n" + Waves + LitVertexBody;
+
+    /// <summary>
+    /// Lit meshes, one at a time, and the sea when a crest height is set: fragment stage. Lambert light plus ambient,
+    /// then linear fog by the distance from the eye. The sea takes its normal from the slope of the waves, per pixel,
+    /// and is a little lighter on the crests than in the troughs; its ripples fade with distance.
+    /// </summary>
+    public const string LitFragment = "#version 330\n#define WAVES waveHeight > 0.0\n" + Waves + LitFragmentBody;
 
     /// <summary>Lit meshes drawn many at a time: fragment stage, the colour coming from the instance.</summary>
-    public const string LitInstancedFragment = "#version 330\n#define INSTANCED\n" + Waves + LitFragmentBody;
+    public const string LitInstancedFragment = "#version 330\n#define INSTANCED\n" + LitFragmentBody;
+
+    /// <summary>The sea's tiles, many at a time: fragment stage, as <see cref="LitFragment"/> draws the sea.</summary>
+    public const string SeaFragment = "#version 330\n#define INSTANCED\n#define WAVES true\n" + Waves + LitFragmentBody;
+
+    /// <summary>
+    /// The sea's tiles that lie wholly past the ripples' reach (<see cref="RipplesEnd"/> from the eye): fragment stage.
+    /// The same colours as <see cref="SeaFragment"/> gives there, without working out the slopes it fades to nothing.
+    /// </summary>
+    public const string FarSeaFragment = "#version 330\n#define INSTANCED\n#define WAVES true\n#define FAR_SEA\n" + Waves + LitFragmentBody;
+
+    /// <summary>The distance from the eye at which the sea's ripples have faded out (the fade's end in the shader).</summary>
+    public const float RipplesEnd = 180f;
 
     private const string LitVertexBody = """
         in vec3 vertexPosition;
@@ -31,7 +52,7 @@ internal static class ShaderSources
 
         #ifdef INSTANCED
         in mat4 instanceTransform;
-        out vec4 instanceColor;
+        flat out vec4 instanceColor;
         // An instanced draw's view and projection together, as Raylib hands them.
         uniform mat4 mvp;
         #else
@@ -64,10 +85,12 @@ internal static class ShaderSources
             const float normalSign = 1.0;
         #endif
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            if (waveHeight > 0.0)
+        #ifdef WAVES
+            if (WAVES)
             {
                 world.y += waveHeight * seaWaves(world.xz, time).x;
             }
+        #endif
 
             worldPosition = world.xyz;
             worldNormal = normalSign * (mat3(matNormal) * vertexNormal);
@@ -84,7 +107,7 @@ internal static class ShaderSources
         in vec3 worldNormal;
 
         #ifdef INSTANCED
-        in vec4 instanceColor;
+        flat in vec4 instanceColor;
         #define colDiffuse instanceColor
         #else
         uniform vec4 colDiffuse;
@@ -99,14 +122,22 @@ internal static class ShaderSources
             vec3 normal = normalize(worldNormal);
             vec3 albedo = colDiffuse.rgb;
             float eyeDistance = length(worldPosition - eyePosition);
-            if (waveHeight > 0.0)
+        #ifdef WAVES
+            if (WAVES)
             {
+        #ifdef FAR_SEA
+                // Past the ripples' reach the normal stands straight up; only the crests' lighter colour is left.
+                normal = vec3(0.0, 1.0, 0.0);
+                albedo *= 0.9 + 0.15 * seaWaves(worldPosition.xz, time).x;
+        #else
                 // Far away the ripples are finer than a pixel; fading them out there avoids shimmering patterns.
                 vec3 sea = seaWaves(worldPosition.xz, time);
                 float detail = 4.0 * waveHeight * (1.0 - smoothstep(30.0, 180.0, eyeDistance));
                 normal = normalize(vec3(-detail * sea.y, 1.0, -detail * sea.z));
                 albedo *= 0.9 + 0.15 * sea.x;
+        #endif
             }
+        #endif
 
             finalColor = vec4(shade(albedo, normal, eyeDistance), colDiffuse.a);
         }

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Broadside.Desktop.Rendering;
 
 /// <summary>
-/// Paints the sky gradient behind a camera over the whole window, at the far end of the depth range: painted after
-/// the scene's opaque meshes and sea, with the depth test on, it shades only the pixels they left empty.
+/// Paints the sky gradient behind a camera at the far end of the depth range: painted after the scene's opaque meshes
+/// and sea, with the depth test on, it shades only the pixels they left empty. It covers only the part of the window
+/// the sea can leave empty (see <see cref="SkyRegion"/>), sparing the depth test of the rest.
 /// </summary>
 internal sealed class SkyPainter : IDisposable
 {
@@ -34,11 +35,17 @@ internal sealed class SkyPainter : IDisposable
 
     /// <summary>
     /// Paints the sky seen by <paramref name="camera"/> (Raylib's world) into a window of the given size, where the
-    /// depth buffer is still empty (everywhere when the depth test is off).
+    /// depth buffer is still empty (everywhere when the depth test is off), past the sea drawn over
+    /// <paramref name="sea"/> (none: the whole window) within the camera's clipping distances.
     /// Below the horizon it shows the fog colour, or the sea's when there is no fog.
     /// </summary>
-    public void Paint(RenderFrame frame, Camera3D camera, int width, int height)
+    public void Paint(RenderFrame frame, Camera3D camera, int width, int height, SeaSquare? sea, float nearClip, float farClip)
     {
+        if (!SkyRegion.Find(camera, nearClip, farClip, width, height, sea, out var min, out var max))
+        {
+            return;
+        }
+
         var forward = Vector3.Normalize(camera.Target - camera.Position);
         var right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
         var up = Vector3.Cross(right, forward);
@@ -54,10 +61,10 @@ internal sealed class SkyPainter : IDisposable
         Raylib.BeginShaderMode(_program.Shader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex2f(-1f, -1f);
-        Rlgl.Vertex2f(1f, -1f);
-        Rlgl.Vertex2f(1f, 1f);
-        Rlgl.Vertex2f(-1f, 1f);
+        Rlgl.Vertex2f(min.X, min.Y);
+        Rlgl.Vertex2f(max.X, min.Y);
+        Rlgl.Vertex2f(max.X, max.Y);
+        Rlgl.Vertex2f(min.X, max.Y);
         Rlgl.End();
         Raylib.EndShaderMode();
     }
