@@ -27,7 +27,7 @@ internal static class BattleWindowBenchmark
 
         using var ours = new BattleEngineScene(1);
         using var window = (WindowFrontEnd)WindowFrontEnd.Create(new LaunchOptions { Width = Width, Height = Height });
-        Raylib.SetTargetFPS(0);
+        window.Paced = false;
         window.Attach(ours.Engine);
         void OurFrame()
         {

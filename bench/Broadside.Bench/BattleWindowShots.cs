@@ -24,7 +24,7 @@ internal static class BattleWindowShots
 
         var (level, _) = RealBattleLevel.Pick();
         using var window = (WindowFrontEnd)WindowFrontEnd.Create(new LaunchOptions { Width = RealBattleGame.Width, Height = RealBattleGame.Height });
-        Raylib.SetTargetFPS(0);
+        window.Paced = false;
         using var game = new RealBattleGame(level.Index, window.Attach);
         foreach (var frame in Frames)
         {

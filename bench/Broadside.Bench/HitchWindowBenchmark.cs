@@ -70,7 +70,7 @@ internal static class HitchWindowBenchmark
         {
             window.Attach(engine);
             // Unpaced: a frame starts as soon as the one before is drawn, so no frame's time holds a wait for the tick.
-            Raylib.SetTargetFPS(0);
+            ((WindowFrontEnd)window).Paced = false;
             lastPresentEnd = Stopwatch.GetTimestamp();
             botBefore = BotPlayer.ThinkingTime;
         }

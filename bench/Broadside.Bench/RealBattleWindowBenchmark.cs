@@ -25,7 +25,7 @@ internal static class RealBattleWindowBenchmark
         }
 
         using var window = (WindowFrontEnd)WindowFrontEnd.Create(new LaunchOptions { Width = RealBattleGame.Width, Height = RealBattleGame.Height });
-        Raylib.SetTargetFPS(0);
+        window.Paced = false;
         using var game = new RealBattleGame(level, window.Attach);
         var frameMs = new List<double>();
         var gameMs = new List<double>();

@@ -23,8 +23,7 @@ internal sealed class RenderOurLoop : IDisposable
         Engine = new Engine(new EngineOptions { Seed = 1 });
         Engine.Service<Screen>().SetSize(width, height);
         window = WindowFrontEnd.Create(new LaunchOptions { Width = width, Height = height });
-        // The window paces itself to 60 frames per second; the benchmark wants every frame as fast as it can go.
-        Raylib.SetTargetFPS(0);
+        ((WindowFrontEnd)window).Paced = false;
         window.Attach(Engine);
         Engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         Engine.Scenes.LoadScene(DemoScene.BuildIndex);

@@ -91,8 +91,7 @@ internal sealed class WindowGameBenchmark
         public void Attach(Engine engine)
         {
             window.Attach(engine);
-            // The window paces itself to 60 frames per second; the benchmark wants every frame as fast as it can go.
-            Raylib.SetTargetFPS(0);
+            window.Paced = false;
         }
 
         public void Present(Engine engine)

@@ -33,7 +33,13 @@ internal sealed class WindowFrontEnd : IFrontEnd
     private HapticGlowSink? glow;
     private int framesPresented;
     private bool shownBlack;
-    private bool paced;
+    private bool drawing;
+
+    /// <summary>
+    /// Whether frames are held to 60 a second from the first frame that draws something (the game's way). The
+    /// benchmarks turn it off to time every frame as fast as it can go.
+    /// </summary>
+    public bool Paced { get; set; } = true;
 
     private WindowFrontEnd(LaunchOptions options)
     {
@@ -122,14 +128,14 @@ internal sealed class WindowFrontEnd : IFrontEnd
     // The first scene's frames draw nothing (no camera, no interface). The first of them is presented, black, so the
     // window does not open on whatever the screen held there; presenting the others would show that black again and
     // hold the game's first picture back by a swap and a paced frame's wait each. From the first frame that draws
-    // something on, every frame is presented and paced.
+    // something on, every frame is presented, and paced unless pacing is off.
     private bool Presents(RenderFrame drawn)
     {
-        if (paced) return true;
+        if (drawing) return true;
         if (drawn.Cameras.Count > 0 || drawn.Interface.Commands.Count > 0)
         {
-            paced = true;
-            Raylib.SetTargetFPS(FramesPerSecond);
+            drawing = true;
+            if (Paced) Raylib.SetTargetFPS(FramesPerSecond);
             return true;
         }
         if (shownBlack) return false;
