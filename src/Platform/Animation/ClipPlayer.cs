@@ -43,7 +43,7 @@ internal sealed class ClipPlayer(Component owner)
         bound = Bind(clip);
     }
 
-    /// <summary>Finds and keeps the transforms <paramref name="clip"/> animates; a later start of that clip reuses them.</summary>
+    /// <summary>Finds the transforms <paramref name="clip"/> animates and keeps them in the player's table of bound clips.</summary>
     public void Prepare(AnimationClip clip) => Bind(clip);
 
     public void Stop()

@@ -141,7 +141,7 @@ public class LevelManager : Singleton<LevelManager>
         if (!stopLoad) LoadStoredLevel();
     }
 
-    /// <summary>A quit with the level won and Next not yet pressed keeps the win: the next start opens the next level.</summary>
+    /// <summary>Stores the advance that Next makes when the game quits on a won level whose Next was not pressed.</summary>
     protected override void OnQuit()
     {
         if (_currentLevel.IsAlive() && _currentLevel.state == Level.State.Succeed) StoreAdvance();
