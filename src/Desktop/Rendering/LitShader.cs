@@ -62,10 +62,9 @@ internal sealed unsafe class LitShader : IDisposable
         _program.Set(_fogColor, frame.Fog.Color);
         _program.Set(_fogRange, new Vector2(frame.Fog.Start, frame.Fog.End));
         _program.Set(_time, frame.Time);
-        SetWaveHeight(0f);
     }
 
-    /// <summary>Crest height for the next draws: above 0 only for the sea (the instanced meshes' form ignores it).</summary>
+    /// <summary>Crest height for the next draws of the sea's forms; the meshes' and the billboards' forms have no waves.</summary>
     public void SetWaveHeight(float height) => _program.Set(_waveHeight, height);
 
     /// <inheritdoc />
