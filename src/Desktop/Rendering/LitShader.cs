@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Broadside.Desktop.Rendering;
 
 /// <summary>
-/// The shader of the meshes and the sea, with its per-camera and per-draw settings: one mesh per draw, or many
-/// instances of one mesh per draw, each with its own model matrix and colour (see <see cref="InstanceBuffer"/>). The
-/// instanced meshes and the sea have forms of their own, so that the meshes' pixels do no work for the waves.
+/// The shader of the meshes and the sea, with its per-camera and per-draw settings: many instances of one mesh per
+/// draw, each with its own model matrix and colour (see <see cref="InstanceBuffer"/>). The meshes, the billboards and
+/// the sea have forms of their own, so that the meshes' pixels do no work for the waves.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -22,7 +22,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _time;
 
     /// <summary>Compiles the shader in its <paramref name="kind"/> of form; needs an open window.</summary>
-    public LitShader(LitShaderKind kind = LitShaderKind.Single)
+    public LitShader(LitShaderKind kind)
     {
         _program = kind switch
         {
@@ -30,13 +30,10 @@ internal sealed unsafe class LitShader : IDisposable
             LitShaderKind.Billboards => new ShaderProgram("billboard spheres", ShaderSources.BillboardVertex, ShaderSources.BillboardFragment),
             LitShaderKind.Sea => new ShaderProgram("sea", ShaderSources.SeaVertex, ShaderSources.SeaFragment),
             LitShaderKind.FarSea => new ShaderProgram("far sea", ShaderSources.SeaVertex, ShaderSources.FarSeaFragment),
-            _ => new ShaderProgram("scene", ShaderSources.LitVertex, ShaderSources.LitFragment),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such form of the lit shader."),
         };
-        if (kind != LitShaderKind.Single)
-        {
-            // Raylib feeds the instances' matrices to the attribute at the model matrix's location.
-            _program.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_program.Shader, "instanceTransform");
-        }
+        // Raylib feeds the instances' matrices to the attribute at the model matrix's location.
+        _program.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_program.Shader, "instanceTransform");
 
         _lightDirection = _program.Location("lightDirection");
         _lightColor = _program.Location("lightColor");
@@ -65,10 +62,9 @@ internal sealed unsafe class LitShader : IDisposable
         _program.Set(_fogColor, frame.Fog.Color);
         _program.Set(_fogRange, new Vector2(frame.Fog.Start, frame.Fog.End));
         _program.Set(_time, frame.Time);
-        SetWaveHeight(0f);
     }
 
-    /// <summary>Crest height for the next draws: above 0 only for the sea (the instanced meshes' form ignores it).</summary>
+    /// <summary>Crest height for the next draws of the sea's forms; the meshes' and the billboards' forms have no waves.</summary>
     public void SetWaveHeight(float height) => _program.Set(_waveHeight, height);
 
     /// <inheritdoc />

@@ -3,9 +3,6 @@ namespace Broadside.Desktop.Rendering;
 /// <summary>Which form of the lit shader a <see cref="LitShader"/> compiles.</summary>
 internal enum LitShaderKind
 {
-    /// <summary>One mesh per draw, or the sea when a crest height is set.</summary>
-    Single,
-
     /// <summary>Many instances of one mesh per draw, each with its own model matrix and colour.</summary>
     Instanced,
 

@@ -47,6 +47,8 @@ internal sealed unsafe class SeaSurface : IDisposable
         var square = Under(eye, sea);
         var centre = new Vector3(square.CentreX, sea.Level, square.CentreZ);
         var reach = ShaderSources.RipplesEnd + ReachMargin;
+        var reachSquared = reach * reach;
+        var colour = new Vector4(sea.Color, 1f);
         _near.Tiles.Clear();
         _far.Tiles.Clear();
         for (var row = 0; row < TilesAcross; row++)
@@ -57,8 +59,8 @@ internal sealed unsafe class SeaSurface : IDisposable
                 if (frustum.Sees(WorldToRaylib.Vector(tile), TileRadius + sea.WaveHeight, out _))
                 {
                     // Raylib's layout: the translation sits in the last column.
-                    var tiles = NearestDistanceSquared(tile, eye) >= reach * reach ? _far.Tiles : _near.Tiles;
-                    tiles.Add(Matrix4x4.Transpose(Matrix4x4.CreateTranslation(tile)), new Vector4(sea.Color, 1f));
+                    var tiles = NearestDistanceSquared(tile, eye) >= reachSquared ? _far.Tiles : _near.Tiles;
+                    tiles.Add(Matrix4x4.Transpose(Matrix4x4.CreateTranslation(tile)), colour);
                 }
             }
         }

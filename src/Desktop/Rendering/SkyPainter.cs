@@ -46,14 +46,12 @@ internal sealed class SkyPainter : IDisposable
             return;
         }
 
-        var forward = Vector3.Normalize(camera.Target - camera.Position);
-        var right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
-        var up = Vector3.Cross(right, forward);
+        var axes = EyeAxes.Of(camera);
         _program.Set(_resolution, new Vector2(width, height));
-        _program.Set(_eyeForward, forward);
-        _program.Set(_eyeRight, right);
-        _program.Set(_eyeUp, up);
-        _program.Set(_tanHalfFov, MathF.Tan(camera.FovY * MathF.PI / 360f));
+        _program.Set(_eyeForward, axes.Forward);
+        _program.Set(_eyeRight, axes.Right);
+        _program.Set(_eyeUp, axes.Up);
+        _program.Set(_tanHalfFov, axes.TanHalfFov);
         _program.Set(_zenithColor, frame.Sky.Zenith);
         _program.Set(_horizonColor, frame.Sky.Horizon);
         _program.Set(_belowColor, frame.Fog.Enabled ? frame.Fog.Color : frame.Sea.Color);

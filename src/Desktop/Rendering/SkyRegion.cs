@@ -28,9 +28,7 @@ internal static class SkyRegion
             return true;
         }
 
-        var forward = Vector3.Normalize(eye.Target - eye.Position);
-        var right = Vector3.Normalize(Vector3.Cross(forward, eye.Up));
-        var up = Vector3.Cross(right, forward);
+        var axes = EyeAxes.Of(eye);
         // The crests meet a sight line nearer than the trough does, by the ratio of the eye's heights above them.
         var nearest = nearClip * (eye.Position.Y - square.Trough) / (eye.Position.Y - square.Crest);
         Span<Vector3> corners = stackalloc Vector3[4];
@@ -40,7 +38,7 @@ internal static class SkyRegion
                 square.CentreX + (i is 1 or 2 ? square.HalfSize : -square.HalfSize),
                 square.Trough,
                 square.CentreZ + (i >= 2 ? square.HalfSize : -square.HalfSize)) - eye.Position;
-            corners[i] = new Vector3(Vector3.Dot(corner, right), Vector3.Dot(corner, up), Vector3.Dot(corner, forward));
+            corners[i] = new Vector3(Vector3.Dot(corner, axes.Right), Vector3.Dot(corner, axes.Up), Vector3.Dot(corner, axes.Forward));
         }
 
         Span<Vector3> nearClipped = stackalloc Vector3[5];
@@ -52,7 +50,7 @@ internal static class SkyRegion
             return true;
         }
 
-        var tanHalfFov = MathF.Tan(eye.FovY * MathF.PI / 360f);
+        var tanHalfFov = axes.TanHalfFov;
         var aspect = (float)width / height;
         Span<Vector2> outline = stackalloc Vector2[6];
         for (var i = 0; i < count; i++)
