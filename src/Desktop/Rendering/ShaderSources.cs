@@ -7,8 +7,8 @@ namespace Broadside.Desktop.Rendering;
 internal static class ShaderSources
 {
     /// <summary>
-    /// Lit meshes, one at a time, and the sea when a crest height is set: vertex stage. The sea lifts its vertices by
-    /// the waves.
+    /// Lit meshes, one at a time: vertex stage, lifting the vertices by the waves when a crest height is set. The game
+    /// draws with the forms below; the render benchmark's bare Raylib loop draws with this one.
     /// </summary>
     public const string LitVertex = "#version 330\n#define WAVES waveHeight > 0.0\n" + Waves + LitVertexBody;
 
@@ -25,16 +25,18 @@ internal static class ShaderSources
     public const string SeaVertex = "#version 330\n#define INSTANCED\n#define WAVES true\n" + Waves + LitVertexBody;
 
     /// <summary>
-    /// Lit meshes, one at a time, and the sea when a crest height is set: fragment stage. Lambert light plus ambient,
-    /// then linear fog by the distance from the eye. The sea takes its normal from the slope of the waves, per pixel,
-    /// and is a little lighter on the crests than in the troughs; its ripples fade with distance.
+    /// Lit meshes, one at a time: fragment stage, the pair of <see cref="LitVertex"/>. Lambert light plus ambient, then
+    /// linear fog by the distance from the eye; with a crest height set, the waves' shading as <see cref="SeaFragment"/>.
     /// </summary>
     public const string LitFragment = "#version 330\n#define WAVES waveHeight > 0.0\n" + Waves + LitFragmentBody;
 
     /// <summary>Lit meshes drawn many at a time: fragment stage, the colour coming from the instance.</summary>
     public const string LitInstancedFragment = "#version 330\n#define INSTANCED\n" + LitFragmentBody;
 
-    /// <summary>The sea's tiles, many at a time: fragment stage, as <see cref="LitFragment"/> draws the sea.</summary>
+    /// <summary>
+    /// The sea's tiles, many at a time: fragment stage. The normal comes from the slope of the waves, per pixel; the
+    /// crests are a little lighter than the troughs, and the ripples fade with distance.
+    /// </summary>
     public const string SeaFragment = "#version 330\n#define INSTANCED\n#define WAVES true\n" + Waves + LitFragmentBody;
 
     /// <summary>
