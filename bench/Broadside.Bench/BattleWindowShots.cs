@@ -1,5 +1,3 @@
-using Broadside.Desktop.CommandLine;
-using Broadside.Desktop.Window;
 using Raylib_cs;
 
 namespace Broadside.Bench;
@@ -23,8 +21,7 @@ internal static class BattleWindowShots
         }
 
         var (level, _) = RealBattleLevel.Pick();
-        using var window = (WindowFrontEnd)WindowFrontEnd.Create(new LaunchOptions { Width = RealBattleGame.Width, Height = RealBattleGame.Height });
-        window.Paced = false;
+        using var window = BenchWindow.OpenUnpaced(RealBattleGame.Width, RealBattleGame.Height);
         using var game = new RealBattleGame(level.Index, window.Attach);
         foreach (var frame in Frames)
         {

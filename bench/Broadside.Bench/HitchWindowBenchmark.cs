@@ -27,11 +27,7 @@ internal static class HitchWindowBenchmark
 
     public static int Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine("hitches --window: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
-            return 2;
-        }
+        if (BenchWindow.NoDisplay("hitches --window")) return 2;
         var index = Array.IndexOf(args, "--frames");
         var frames = index >= 0 && index + 1 < args.Length && int.TryParse(args[index + 1], out var n) && n > FirstSecond ? n : 3000;
         var bot = args.Contains("--bot");

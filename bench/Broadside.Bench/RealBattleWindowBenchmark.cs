@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Broadside.Desktop.CommandLine;
-using Broadside.Desktop.Window;
 using Broadside.Desktop.Rendering;
 using Raylib_cs;
 
@@ -18,14 +16,9 @@ internal static class RealBattleWindowBenchmark
 
     public static int Run(int level, List<RealBattleSecond> seconds)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine("real-battle --window: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
-            return 2;
-        }
+        if (BenchWindow.NoDisplay("real-battle --window")) return 2;
 
-        using var window = (WindowFrontEnd)WindowFrontEnd.Create(new LaunchOptions { Width = RealBattleGame.Width, Height = RealBattleGame.Height });
-        window.Paced = false;
+        using var window = BenchWindow.OpenUnpaced(RealBattleGame.Width, RealBattleGame.Height);
         using var game = new RealBattleGame(level, window.Attach);
         var frameMs = new List<double>();
         var gameMs = new List<double>();

@@ -36,11 +36,7 @@ internal sealed class WindowGameBenchmark
             Console.Error.WriteLine($"{name}: only the window form exists; run `{name} --window` under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
             return 2;
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine($"{name} --window: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
-            return 2;
-        }
+        if (BenchWindow.NoDisplay($"{name} --window")) return 2;
         var rounds = Option(args, "--rounds", 5);
         var frames = Option(args, "--frames", 120);
         var at = Array.IndexOf(args, "--screenshot");
