@@ -25,12 +25,7 @@ internal static class BattleWindowShots
         using var game = new RealBattleGame(level.Index, window.Attach);
         foreach (var frame in Frames)
         {
-            while (game.Engine.Time.FrameCount < frame)
-            {
-                game.Frame();
-                window.Present(game.Engine);
-            }
-
+            game.PlayTo(frame, window);
             var path = Path.Combine(args[0], $"frame-{frame}.png");
             window.SaveScreenshot(path);
             Console.WriteLine($"battle-shots: {path}");

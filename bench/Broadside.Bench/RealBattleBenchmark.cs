@@ -87,7 +87,7 @@ internal static class RealBattleBenchmark
     // Plays untimed up to the second, then times its frames one by one.
     private static SecondFigures MeasureSecond(RealBattleGame game, RealBattleSecond second)
     {
-        while (game.Engine.Time.FrameCount < second.FirstFrame) game.Frame();
+        game.PlayTo(second.FirstFrame);
         var frameMs = new double[RealBattleSecond.Frames];
         var frameCpuMs = new double[RealBattleSecond.Frames];
         var frameBytes = new long[RealBattleSecond.Frames];

@@ -29,11 +29,7 @@ internal static class RealBattleWindowBenchmark
         using var process = Process.GetCurrentProcess();
         foreach (var second in seconds)
         {
-            while (game.Engine.Time.FrameCount < second.FirstFrame)
-            {
-                game.Frame();
-                window.Present(game.Engine);
-            }
+            game.PlayTo(second.FirstFrame, window);
             for (var i = 0; i < RealBattleSecond.Frames; i++)
             {
                 game.Play();
