@@ -1,11 +1,10 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Broadside.Desktop.Bot;
 using Broadside.Desktop.CommandLine;
 using Broadside.Desktop.Hosting;
+using Broadside.Desktop.Rendering;
 using Broadside.Desktop.Window;
 using Broadside.Platform;
-using Raylib_cs;
 
 namespace Broadside.Bench;
 
@@ -74,14 +73,14 @@ internal static class HitchWindowBenchmark
         public void Present(Engine engine)
         {
             var start = Stopwatch.GetTimestamp();
-            var cpuStart = ThreadCpu.Now();
+            var cpuStart = ThreadClock.Milliseconds();
             window.Present(engine);
             if (presented < frames)
             {
                 var thinking = BotPlayer.ThinkingTime;
                 botMs[presented] = (thinking - botBefore).TotalMilliseconds;
                 engineMs[presented] = Stopwatch.GetElapsedTime(lastPresentEnd, start).TotalMilliseconds - botMs[presented];
-                drawingMs[presented] = (ThreadCpu.Now() - cpuStart).TotalMilliseconds;
+                drawingMs[presented] = ThreadClock.Milliseconds() - cpuStart;
                 drawingWallMs[presented] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             presented++;
@@ -123,29 +122,6 @@ internal static class HitchWindowBenchmark
             var met = worst <= FrameBudgetMs;
             Console.WriteLine(met ? "  goals met" : "  goals MISSED");
             return met ? 0 : 1;
-        }
-    }
-
-    /// <summary>The processor time the calling thread has used.</summary>
-    private static class ThreadCpu
-    {
-        private const int ThreadCpuClock = 3;
-
-        public static TimeSpan Now()
-        {
-            if (!OperatingSystem.IsLinux()) return TimeSpan.Zero;
-            clock_gettime(ThreadCpuClock, out var time);
-            return TimeSpan.FromTicks(time.Seconds * TimeSpan.TicksPerSecond + time.Nanoseconds / 100);
-        }
-
-        [DllImport("libc", SetLastError = false)]
-        private static extern int clock_gettime(int clock, out TimeSpec time);
-
-        [StructLayout(LayoutKind.Sequential)]
-        private struct TimeSpec
-        {
-            public long Seconds;
-            public long Nanoseconds;
         }
     }
 }
