@@ -104,7 +104,7 @@ internal static class HitchWindowBenchmark
             var own = Enumerable.Range(FirstSecond, count - FirstSecond).Select(i => engineMs[i] + drawingMs[i]).ToArray();
             var worst = own.Max();
             var worstFrame = FirstSecond + Array.IndexOf(own, worst);
-            var p99 = own.Order().ElementAt((int)(own.Length * 0.99));
+            var p99 = Statistics.Percentile(own, 0.99);
             var late = FirstSecond..count;
             Console.WriteLine($"hitches --window: the game in its window from its first scene, {count} frames {(bot ? "with the bot playing" : "at the deck")}, unpaced");
             Console.WriteLine($"  after 1 s          slowest frame of our own work {worst:F2} ms (frame {worstFrame}: engine {engineMs[worstFrame]:F2}, drawing {drawingMs[worstFrame]:F2} ms of processor), " +

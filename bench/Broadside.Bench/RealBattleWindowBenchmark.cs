@@ -50,16 +50,14 @@ internal static class RealBattleWindowBenchmark
             }
         }
 
-        var sorted = frameMs.Order().ToArray();
         Console.WriteLine($"real-battle --window: {RealBattleGame.Width} x {RealBattleGame.Height}, the {frameMs.Count} frames of the busiest seconds");
         Console.WriteLine($"  frame        {frameMs.Average():F2} ms mean ({1000.0 / frameMs.Average():F0} frames a second), " +
-                          $"99th percentile {sorted[(int)(sorted.Length * 0.99)]:F2} ms, slowest {sorted[^1]:F2} ms; of which the game's frame {gameMs.Average():F2} ms mean");
-        var sortedCpu = processCpuMs.Order().ToArray();
-        Console.WriteLine($"  all threads  {processCpuMs.Average():F2} ms processor time mean, 99th percentile {sortedCpu[(int)(sortedCpu.Length * 0.99)]:F2} ms, most {sortedCpu[^1]:F2} ms, of which the drawing thread {threadCpuMs.Average():F2} ms mean " +
+                          $"99th percentile {Statistics.Percentile(frameMs, 0.99):F2} ms, slowest {frameMs.Max():F2} ms; of which the game's frame {gameMs.Average():F2} ms mean");
+        Console.WriteLine($"  all threads  {processCpuMs.Average():F2} ms processor time mean, 99th percentile {Statistics.Percentile(processCpuMs, 0.99):F2} ms, most {processCpuMs.Max():F2} ms, of which the drawing thread {threadCpuMs.Average():F2} ms mean " +
                           "(the game's and software GL's threads together; steadier than the wall clock on a busy machine)");
         Console.WriteLine($"  drawing      {drawCalls.Average():F0} draw calls mean (most {drawCalls.Max()}), {triangles.Average():F0} triangles mean (most {triangles.Max()}); " +
                           $"last frame: {window.Stats}");
-        var met = sorted[^1] <= FrameGoalMs;
+        var met = frameMs.Max() <= FrameGoalMs;
         Console.WriteLine(met ? $"  goal met (every frame <= {FrameGoalMs:F1} ms)" : $"  goal MISSED (every frame <= {FrameGoalMs:F1} ms)");
         return met ? 0 : 1;
     }
