@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using Broadside.Desktop.CommandLine;
 using Broadside.Desktop.Rendering;
-using Broadside.Desktop.Window;
 using Raylib_cs;
 
 namespace Broadside.Bench;
@@ -19,15 +17,10 @@ internal static class BattleWindowBenchmark
 
     public static int Run(int rounds, int frames)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine("battle --window: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
-            return 2;
-        }
+        if (BenchWindow.NoDisplay("battle --window")) return 2;
 
         using var ours = new BattleEngineScene(1);
-        using var window = (WindowFrontEnd)WindowFrontEnd.Create(new LaunchOptions { Width = Width, Height = Height });
-        window.Paced = false;
+        using var window = BenchWindow.OpenUnpaced(Width, Height);
         window.Attach(ours.Engine);
         void OurFrame()
         {

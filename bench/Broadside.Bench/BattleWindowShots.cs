@@ -1,5 +1,3 @@
-using Broadside.Desktop.CommandLine;
-using Broadside.Desktop.Window;
 using Raylib_cs;
 
 namespace Broadside.Bench;
@@ -23,17 +21,11 @@ internal static class BattleWindowShots
         }
 
         var (level, _) = RealBattleLevel.Pick();
-        using var window = (WindowFrontEnd)WindowFrontEnd.Create(new LaunchOptions { Width = RealBattleGame.Width, Height = RealBattleGame.Height });
-        window.Paced = false;
+        using var window = BenchWindow.OpenUnpaced(RealBattleGame.Width, RealBattleGame.Height);
         using var game = new RealBattleGame(level.Index, window.Attach);
         foreach (var frame in Frames)
         {
-            while (game.Engine.Time.FrameCount < frame)
-            {
-                game.Frame();
-                window.Present(game.Engine);
-            }
-
+            game.PlayTo(frame, window);
             var path = Path.Combine(args[0], $"frame-{frame}.png");
             window.SaveScreenshot(path);
             Console.WriteLine($"battle-shots: {path}");

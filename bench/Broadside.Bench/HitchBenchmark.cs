@@ -66,7 +66,7 @@ internal static class HitchBenchmark
         var late = times[FirstSecond..];
         var worst = late.Max();
         var worstFrame = Array.IndexOf(times, worst, FirstSecond);
-        var p99 = late.Order().ElementAt((int)(late.Length * 0.99));
+        var p99 = Statistics.Percentile(late, 0.99);
         var gcs = string.Join(", ", Enumerable.Range(0, 3).Select(g => $"gen{g} {GC.CollectionCount(g) - collections[g]}"));
         Console.WriteLine($"hitches: the game headless from its first scene, {frames} frames at the deck");
         Console.WriteLine($"  startup            first game-scene frame done {startup?.TotalMilliseconds ?? double.NaN:F0} ms after the process started");

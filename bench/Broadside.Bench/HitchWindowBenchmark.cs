@@ -1,11 +1,10 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Broadside.Desktop.Bot;
 using Broadside.Desktop.CommandLine;
 using Broadside.Desktop.Hosting;
+using Broadside.Desktop.Rendering;
 using Broadside.Desktop.Window;
 using Broadside.Platform;
-using Raylib_cs;
 
 namespace Broadside.Bench;
 
@@ -27,11 +26,7 @@ internal static class HitchWindowBenchmark
 
     public static int Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine("hitches --window: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
-            return 2;
-        }
+        if (BenchWindow.NoDisplay("hitches --window")) return 2;
         var index = Array.IndexOf(args, "--frames");
         var frames = index >= 0 && index + 1 < args.Length && int.TryParse(args[index + 1], out var n) && n > FirstSecond ? n : 3000;
         var bot = args.Contains("--bot");
@@ -78,14 +73,14 @@ internal static class HitchWindowBenchmark
         public void Present(Engine engine)
         {
             var start = Stopwatch.GetTimestamp();
-            var cpuStart = ThreadCpu.Now();
+            var cpuStart = ThreadClock.Milliseconds();
             window.Present(engine);
             if (presented < frames)
             {
                 var thinking = BotPlayer.ThinkingTime;
                 botMs[presented] = (thinking - botBefore).TotalMilliseconds;
                 engineMs[presented] = Stopwatch.GetElapsedTime(lastPresentEnd, start).TotalMilliseconds - botMs[presented];
-                drawingMs[presented] = (ThreadCpu.Now() - cpuStart).TotalMilliseconds;
+                drawingMs[presented] = ThreadClock.Milliseconds() - cpuStart;
                 drawingWallMs[presented] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             presented++;
@@ -109,7 +104,7 @@ internal static class HitchWindowBenchmark
             var own = Enumerable.Range(FirstSecond, count - FirstSecond).Select(i => engineMs[i] + drawingMs[i]).ToArray();
             var worst = own.Max();
             var worstFrame = FirstSecond + Array.IndexOf(own, worst);
-            var p99 = own.Order().ElementAt((int)(own.Length * 0.99));
+            var p99 = Statistics.Percentile(own, 0.99);
             var late = FirstSecond..count;
             Console.WriteLine($"hitches --window: the game in its window from its first scene, {count} frames {(bot ? "with the bot playing" : "at the deck")}, unpaced");
             Console.WriteLine($"  after 1 s          slowest frame of our own work {worst:F2} ms (frame {worstFrame}: engine {engineMs[worstFrame]:F2}, drawing {drawingMs[worstFrame]:F2} ms of processor), " +
@@ -127,29 +122,6 @@ internal static class HitchWindowBenchmark
             var met = worst <= FrameBudgetMs;
             Console.WriteLine(met ? "  goals met" : "  goals MISSED");
             return met ? 0 : 1;
-        }
-    }
-
-    /// <summary>The processor time the calling thread has used.</summary>
-    private static class ThreadCpu
-    {
-        private const int ThreadCpuClock = 3;
-
-        public static TimeSpan Now()
-        {
-            if (!OperatingSystem.IsLinux()) return TimeSpan.Zero;
-            clock_gettime(ThreadCpuClock, out var time);
-            return TimeSpan.FromTicks(time.Seconds * TimeSpan.TicksPerSecond + time.Nanoseconds / 100);
-        }
-
-        [DllImport("libc", SetLastError = false)]
-        private static extern int clock_gettime(int clock, out TimeSpec time);
-
-        [StructLayout(LayoutKind.Sequential)]
-        private struct TimeSpec
-        {
-            public long Seconds;
-            public long Nanoseconds;
         }
     }
 }

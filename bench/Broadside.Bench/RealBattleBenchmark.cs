@@ -63,18 +63,18 @@ internal static class RealBattleBenchmark
         var frameTimes = rounds.SelectMany(static r => r.FrameMs).ToList();
         var frames = frameTimes.Count;
         var mean = frameTimes.Average();
-        var tail = Percentile(frameTimes, 0.99);
+        var tail = Statistics.Percentile(frameTimes, 0.99);
         var ratios = rounds.Select(static r => (r.SimulateMs - r.ContactMs) / r.JitterMs).ToList();
         var physicsRatio = Statistics.Median(ratios);
         var totalBytes = rounds.Sum(static r => r.FrameBytes.Sum());
         var mostBytes = rounds.Max(static r => r.FrameBytes.Max());
         Console.WriteLine($"  {name}, {frames} frames:");
         Console.WriteLine($"    frame           {mean:F3} ms mean (goal <= {MeanGoalMs}), {tail:F3} ms 99th percentile (goal < {TailGoalMs}), " +
-                          $"median {Percentile(frameTimes, 0.5):F3}, slowest {frameTimes.Max():F3}");
+                          $"median {Statistics.Percentile(frameTimes, 0.5):F3}, slowest {frameTimes.Max():F3}");
         if (ThreadClock.IsAvailable)
         {
             var cpuTimes = rounds.SelectMany(static r => r.FrameCpuMs).ToList();
-            Console.WriteLine($"    frame CPU time  {cpuTimes.Average():F3} ms mean, {Percentile(cpuTimes, 0.99):F3} ms 99th percentile, median {Percentile(cpuTimes, 0.5):F3}, " +
+            Console.WriteLine($"    frame CPU time  {cpuTimes.Average():F3} ms mean, {Statistics.Percentile(cpuTimes, 0.99):F3} ms 99th percentile, median {Statistics.Percentile(cpuTimes, 0.5):F3}, " +
                               $"most {cpuTimes.Max():F3} (the thread's own processor time, without waits for a busy processor)");
         }
         Console.WriteLine($"    physics         Simulate {rounds.Sum(static r => r.SimulateMs) / frames:F3} ms/frame, of which the game's contact calls " +
@@ -87,7 +87,7 @@ internal static class RealBattleBenchmark
     // Plays untimed up to the second, then times its frames one by one.
     private static SecondFigures MeasureSecond(RealBattleGame game, RealBattleSecond second)
     {
-        while (game.Engine.Time.FrameCount < second.FirstFrame) game.Frame();
+        game.PlayTo(second.FirstFrame);
         var frameMs = new double[RealBattleSecond.Frames];
         var frameCpuMs = new double[RealBattleSecond.Frames];
         var frameBytes = new long[RealBattleSecond.Frames];
@@ -108,12 +108,6 @@ internal static class RealBattleBenchmark
     }
 
     private static double Milliseconds(long ticks) => Stopwatch.GetElapsedTime(0, ticks).TotalMilliseconds;
-
-    private static double Percentile(List<double> values, double share)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
-    }
 
 
     private sealed record SecondFigures(double[] FrameMs, double[] FrameCpuMs, long[] FrameBytes, double SimulateMs, double JitterMs, double ContactMs);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Broadside.Content;
 using Broadside.Desktop.Bot;
+using Broadside.Desktop.Hosting;
 using Broadside.Platform;
 using Broadside.Platform.Input;
 using Broadside.Platform.Physics;
@@ -65,6 +66,17 @@ internal sealed class RealBattleGame : IDisposable
     {
         Play();
         Engine.Frame();
+    }
+
+    /// <summary>Plays frames until the game's frame count reaches <paramref name="frame"/>, drawing each in
+    /// <paramref name="window"/> where one is given.</summary>
+    public void PlayTo(int frame, IFrontEnd? window = null)
+    {
+        while (Engine.Time.FrameCount < frame)
+        {
+            Frame();
+            window?.Present(Engine);
+        }
     }
 
     /// <summary>What is going on in the frame just run.</summary>

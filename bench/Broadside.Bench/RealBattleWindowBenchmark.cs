@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Broadside.Desktop.CommandLine;
-using Broadside.Desktop.Window;
 using Broadside.Desktop.Rendering;
 using Raylib_cs;
 
@@ -18,14 +16,9 @@ internal static class RealBattleWindowBenchmark
 
     public static int Run(int level, List<RealBattleSecond> seconds)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine("real-battle --window: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
-            return 2;
-        }
+        if (BenchWindow.NoDisplay("real-battle --window")) return 2;
 
-        using var window = (WindowFrontEnd)WindowFrontEnd.Create(new LaunchOptions { Width = RealBattleGame.Width, Height = RealBattleGame.Height });
-        window.Paced = false;
+        using var window = BenchWindow.OpenUnpaced(RealBattleGame.Width, RealBattleGame.Height);
         using var game = new RealBattleGame(level, window.Attach);
         var frameMs = new List<double>();
         var gameMs = new List<double>();
@@ -36,11 +29,7 @@ internal static class RealBattleWindowBenchmark
         using var process = Process.GetCurrentProcess();
         foreach (var second in seconds)
         {
-            while (game.Engine.Time.FrameCount < second.FirstFrame)
-            {
-                game.Frame();
-                window.Present(game.Engine);
-            }
+            game.PlayTo(second.FirstFrame, window);
             for (var i = 0; i < RealBattleSecond.Frames; i++)
             {
                 game.Play();
@@ -61,16 +50,14 @@ internal static class RealBattleWindowBenchmark
             }
         }
 
-        var sorted = frameMs.Order().ToArray();
         Console.WriteLine($"real-battle --window: {RealBattleGame.Width} x {RealBattleGame.Height}, the {frameMs.Count} frames of the busiest seconds");
         Console.WriteLine($"  frame        {frameMs.Average():F2} ms mean ({1000.0 / frameMs.Average():F0} frames a second), " +
-                          $"99th percentile {sorted[(int)(sorted.Length * 0.99)]:F2} ms, slowest {sorted[^1]:F2} ms; of which the game's frame {gameMs.Average():F2} ms mean");
-        var sortedCpu = processCpuMs.Order().ToArray();
-        Console.WriteLine($"  all threads  {processCpuMs.Average():F2} ms processor time mean, 99th percentile {sortedCpu[(int)(sortedCpu.Length * 0.99)]:F2} ms, most {sortedCpu[^1]:F2} ms, of which the drawing thread {threadCpuMs.Average():F2} ms mean " +
+                          $"99th percentile {Statistics.Percentile(frameMs, 0.99):F2} ms, slowest {frameMs.Max():F2} ms; of which the game's frame {gameMs.Average():F2} ms mean");
+        Console.WriteLine($"  all threads  {processCpuMs.Average():F2} ms processor time mean, 99th percentile {Statistics.Percentile(processCpuMs, 0.99):F2} ms, most {processCpuMs.Max():F2} ms, of which the drawing thread {threadCpuMs.Average():F2} ms mean " +
                           "(the game's and software GL's threads together; steadier than the wall clock on a busy machine)");
         Console.WriteLine($"  drawing      {drawCalls.Average():F0} draw calls mean (most {drawCalls.Max()}), {triangles.Average():F0} triangles mean (most {triangles.Max()}); " +
                           $"last frame: {window.Stats}");
-        var met = sorted[^1] <= FrameGoalMs;
+        var met = frameMs.Max() <= FrameGoalMs;
         Console.WriteLine(met ? $"  goal met (every frame <= {FrameGoalMs:F1} ms)" : $"  goal MISSED (every frame <= {FrameGoalMs:F1} ms)");
         return met ? 0 : 1;
     }

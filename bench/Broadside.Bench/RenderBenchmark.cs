@@ -24,11 +24,7 @@ internal static class RenderBenchmark
 
     public static int Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine("render: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
-            return 2;
-        }
+        if (BenchWindow.NoDisplay("render")) return 2;
         var rounds = Option(args, "--rounds") is { } text && int.TryParse(text, out var n) && n > 0 ? n : 3;
 
         using var ours = new RenderOurLoop(Width, Height);

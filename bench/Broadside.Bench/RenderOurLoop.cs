@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Broadside.Content;
-using Broadside.Desktop.CommandLine;
 using Broadside.Desktop.Hosting;
 using Broadside.Desktop.Rendering;
 using Broadside.Desktop.Window;
@@ -22,8 +21,7 @@ internal sealed class RenderOurLoop : IDisposable
     {
         Engine = new Engine(new EngineOptions { Seed = 1 });
         Engine.Service<Screen>().SetSize(width, height);
-        window = WindowFrontEnd.Create(new LaunchOptions { Width = width, Height = height });
-        ((WindowFrontEnd)window).Paced = false;
+        window = BenchWindow.OpenUnpaced(width, height);
         window.Attach(Engine);
         Engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         Engine.Scenes.LoadScene(DemoScene.BuildIndex);

@@ -10,6 +10,14 @@ internal static class Statistics
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
+    /// <summary>The value below which the <paramref name="share"/> (0 to 1) of <paramref name="values"/> lie: the one at
+    /// that place among them in order.</summary>
+    public static double Percentile(IEnumerable<double> values, double share)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
+    }
+
     /// <summary>The rounds' figures as a list for a report line, to <paramref name="format"/>.</summary>
     public static string Join(IEnumerable<double> values, string format = "F3") => string.Join(", ", values.Select(v => v.ToString(format)));
 

@@ -18,11 +18,7 @@ internal static class WindowBytesBenchmark
 
     public static int Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine("window-bytes: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
-            return 2;
-        }
+        if (BenchWindow.NoDisplay("window-bytes")) return 2;
         var dataDirectory = Directory.CreateTempSubdirectory("broadside-window-bytes-").FullName;
         try
         {

@@ -36,13 +36,9 @@ internal sealed class WindowGameBenchmark
             Console.Error.WriteLine($"{name}: only the window form exists; run `{name} --window` under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
             return 2;
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine($"{name} --window: needs a display; run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
-            return 2;
-        }
-        var rounds = Option(args, "--rounds", 5);
-        var frames = Option(args, "--frames", 120);
+        if (BenchWindow.NoDisplay($"{name} --window")) return 2;
+        var rounds = Statistics.Option(args, "--rounds", 5);
+        var frames = Statistics.Option(args, "--frames", 120);
         var at = Array.IndexOf(args, "--screenshot");
         var screenshot = at >= 0 && at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : null;
 
@@ -66,12 +62,6 @@ internal sealed class WindowGameBenchmark
         {
             Directory.Delete(dataDirectory, recursive: true);
         }
-    }
-
-    private static int Option(string[] args, string option, int fallback)
-    {
-        var at = Array.IndexOf(args, option);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var value) && value > 0 ? value : fallback;
     }
 
     /// <summary>The window, timing each frame; after each round of our frames it draws a round of the bare loop.</summary>
