@@ -168,13 +168,14 @@ internal sealed class DelayedCallScheduler(Engine engine)
     {
         foreach (var (call, order) in queue.UnorderedItems)
         {
-            if (call.IsCancelled) call.IsQueued = false;
-            else kept.Add((call, order));
-        }
-        foreach (var (call, _) in queue.UnorderedItems)
-        {
+            if (!call.IsCancelled)
+            {
+                kept.Add((call, order));
+                continue;
+            }
+            call.IsQueued = false;
             // A cancelled call that is also in the batch being run is retired with the batch.
-            if (call.IsCancelled && !dueBatch.Contains(call)) Retire(call);
+            if (!dueBatch.Contains(call)) Retire(call);
         }
         queue.Clear();
         queue.EnqueueRange(kept);
