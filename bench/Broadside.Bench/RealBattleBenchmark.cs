@@ -80,7 +80,9 @@ internal static class RealBattleBenchmark
         Console.WriteLine($"    physics         Simulate {rounds.Sum(static r => r.SimulateMs) / frames:F3} ms/frame, of which the game's contact calls " +
                           $"{rounds.Sum(static r => r.ContactMs) / frames:F3}; Jitter2's World.Step {rounds.Sum(static r => r.JitterMs) / frames:F3} ms/frame");
         Console.WriteLine($"    physics ratio   {physicsRatio:F3} median (Simulate less contact calls over World.Step; rounds: {string.Join(", ", ratios.Select(static r => r.ToString("F3")))}) (goal <= {PhysicsGoal})");
-        Console.WriteLine($"    allocation      {(double)totalBytes / frames:F1} B/frame mean, {mostBytes} B in the worst frame (goal 0)");
+        Console.WriteLine($"    allocation      {(double)totalBytes / frames:F1} B/frame mean, {mostBytes} B in the worst frame (goal 0); " +
+                          $"outside Jitter2's World.Step {(double)rounds.Sum(static r => r.BytesOutsideJitter.Sum()) / frames:F1} B/frame mean, " +
+                          $"{rounds.Max(static r => r.BytesOutsideJitter.Max())} B in the worst frame");
         return mean <= MeanGoalMs && tail < TailGoalMs && physicsRatio <= PhysicsGoal && totalBytes == 0;
     }
 
@@ -91,10 +93,12 @@ internal static class RealBattleBenchmark
         var frameMs = new double[RealBattleSecond.Frames];
         var frameCpuMs = new double[RealBattleSecond.Frames];
         var frameBytes = new long[RealBattleSecond.Frames];
+        var outsideJitter = new long[RealBattleSecond.Frames];
         var (simulate, jitter, contacts) = (game.SimulateTicks, game.JitterTicks, game.ContactTicks);
         for (var i = 0; i < RealBattleSecond.Frames; i++)
         {
             game.Play();
+            var jitterBytes = game.JitterBytes;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var cpu = ThreadClock.Milliseconds();
             var start = Stopwatch.GetTimestamp();
@@ -102,13 +106,14 @@ internal static class RealBattleBenchmark
             frameMs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             frameCpuMs[i] = ThreadClock.Milliseconds() - cpu;
             frameBytes[i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            outsideJitter[i] = frameBytes[i] - (game.JitterBytes - jitterBytes);
         }
-        return new SecondFigures(frameMs, frameCpuMs, frameBytes, Milliseconds(game.SimulateTicks - simulate), Milliseconds(game.JitterTicks - jitter),
+        return new SecondFigures(frameMs, frameCpuMs, frameBytes, outsideJitter, Milliseconds(game.SimulateTicks - simulate), Milliseconds(game.JitterTicks - jitter),
             Milliseconds(game.ContactTicks - contacts));
     }
 
     private static double Milliseconds(long ticks) => Stopwatch.GetElapsedTime(0, ticks).TotalMilliseconds;
 
 
-    private sealed record SecondFigures(double[] FrameMs, double[] FrameCpuMs, long[] FrameBytes, double SimulateMs, double JitterMs, double ContactMs);
+    private sealed record SecondFigures(double[] FrameMs, double[] FrameCpuMs, long[] FrameBytes, long[] BytesOutsideJitter, double SimulateMs, double JitterMs, double ContactMs);
 }

@@ -55,6 +55,9 @@ internal sealed class RealBattleGame : IDisposable
     /// <summary>Stopwatch ticks Jitter2's own world step took so far.</summary>
     public long JitterTicks => Engine.Service<PhysicsWorld>().Simulation.JitterStepTicks;
 
+    /// <summary>Bytes allocated inside Jitter2's own world step so far.</summary>
+    public long JitterBytes => Engine.Service<PhysicsWorld>().Simulation.JitterStepBytes;
+
     /// <summary>Stopwatch ticks the game's own contact calls (trigger and collision listeners) took so far.</summary>
     public long ContactTicks => contacts.Ticks;
 

@@ -98,6 +98,7 @@ public class ObjectPooler : Singleton<ObjectPooler>
                 var copy = Instantiate(item.objectToPool);
                 copy.GameObject.SetActive(false);
                 ParticleEffect.Warm(copy.GameObject);
+                if (copy.explode.IsAlive()) copy.explode.PrepareArea();
                 pooledBullets.Add(copy);
             }
         }

@@ -35,6 +35,13 @@ public class BulletController : CurveCalculator, ITriggerListener
     private const float SplashHeight = -3.85f;
     private static readonly Vector3 NotCaptured = new(0f, -1f, 0f);
 
+    /// <summary>Makes the shot with its facing in flight ready, so that a launch allocates nothing.</summary>
+    public BulletController()
+    {
+        facing = new FlightFacing(this);
+        flight = Routine.Idle(this);
+    }
+
     /// <summary>The kind of shot, the shot pool's key: the cannon level that fires it, or an enemy cannon's shot kind.</summary>
     public int bulletIdx;
 
@@ -83,6 +90,10 @@ public class BulletController : CurveCalculator, ITriggerListener
     /// <summary>The template's damage, captured on first use; 0 until then.</summary>
     public int initDamage;
 
+    private readonly FlightFacing facing;
+    private readonly Routine flight;
+    private Vector3 lastFlightPosition;
+
     private bool HasParticleStart => particleStartPos != NotCaptured;
 
     /// <summary>Sides the shot with the player: full damage again, stopped by the enemy's structure, hurting its cannons.</summary>
@@ -121,7 +132,7 @@ public class BulletController : CurveCalculator, ITriggerListener
         dir = Direction(Transform.Position, launchDirection);
         body.AddForce(LaunchImpulse(dir, launchVelocity), ForceMode.Impulse);
         StopAllRoutines();
-        StartRoutine(Movement(true));
+        flight.Restart(Movement(true));
     }
 
     /// <summary>Launches a boss attack's straight flight from <paramref name="firePos"/> toward a world point.</summary>
@@ -132,22 +143,22 @@ public class BulletController : CurveCalculator, ITriggerListener
         dir = Direction(firePos, targetDir);
         bossMove = true;
         StopAllRoutines();
-        StartRoutine(Movement(false));
+        flight.Restart(Movement(false));
     }
 
     /// <summary>Keeps the shot's nose along its flight, each frame, until stopped.</summary>
-    public IEnumerator Movement(bool normal)
+    public IEnumerator Movement(bool normal) => facing.Restart(normal);
+
+    // The start of the facing: where the shot is when it is launched.
+    internal void BeginFacing() => lastFlightPosition = Transform.Position;
+
+    // One frame of the facing: towards the way the shot moved since the frame before, unless it stood still.
+    internal void FaceFlight(bool normal)
     {
-        var last = Transform.Position;
-        yield return WaitForNextFrame.Instance;
-        while (true)
-        {
-            var current = Transform.Position;
-            var heading = Direction(last, current);
-            if (heading != Vector3.Zero && Vector3.DistanceSquared(last, current) >= 1e-10f) Transform.Rotation = Heading(heading, normal);
-            last = current;
-            yield return WaitForNextFrame.Instance;
-        }
+        var current = Transform.Position;
+        var heading = Direction(lastFlightPosition, current);
+        if (heading != Vector3.Zero && Vector3.DistanceSquared(lastFlightPosition, current) >= 1e-10f) Transform.Rotation = Heading(heading, normal);
+        lastFlightPosition = current;
     }
 
     /// <summary>Stops the flight where it is; the shot goes back to the pool 1.25 s after the stop.</summary>

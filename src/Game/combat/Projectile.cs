@@ -17,7 +17,7 @@ namespace Game.Scripts.Play;
 /// controller on each cannon turns its barrel towards the aim yaw, clamped to ±20°, or towards the boss mark on
 /// boss levels, where the mark's release fires a boss attack instead.
 /// </summary>
-public class Projectile : Component
+public class Projectile : Component, IVolleyRoster
 {
     /// <summary>Width of the reference screen the strength is measured on, pixels.</summary>
     public const int Width = 1080;
@@ -38,10 +38,19 @@ public class Projectile : Component
     private const float ShotStrengthFactor = 2f;
 
     private static readonly Vector3 PressedBarrel = new(0f, 180f, 0f);
-    private static readonly WaitForSeconds CrewLead = new(0.2f);
-    private static readonly WaitForSeconds CannonSpacing = new(0.1f);
 
     private readonly List<Shooter> volleyRoster = new();
+    private readonly VolleySequence volley;
+    private readonly Routine volleyRun;
+    private bool bossVolley;
+    private Vector3 bossVolleyAim;
+
+    /// <summary>Makes the controller with its volley ready, so that firing allocates nothing.</summary>
+    public Projectile()
+    {
+        volley = new VolleySequence(this);
+        volleyRun = Routine.Idle(this);
+    }
 
     /// <summary>The ship's crew figures, which play their firing gesture before each volley.</summary>
     public List<RagdollCtrl> ragdollCtrls = new();
@@ -235,15 +244,44 @@ public class Projectile : Component
     {
         wepIdx.Clear();
         var shouldDelay = StartVolley();
-        StartRoutine(DelayedShootBoss(boosTarget, shouldDelay));
+        volleyRun.Restart(DelayedShootBoss(boosTarget, shouldDelay));
     }
 
     /// <summary>The volley: after the crew's 0.2 s lead (when a crew figure is alive), each cannon in list order
-    /// fires at the last preview dot with twice the current strength, 0.1 s apart. A change of the roster ends it.</summary>
+    /// fires at the last preview dot with twice the current strength, 0.1 s apart. A change of the roster ends it.
+    /// The controller keeps one volley and starts it afresh at each call, so run it before calling again.</summary>
     public IEnumerator DelayedShoot(bool shouldDelay) => Volley(shouldDelay, boss: false, Vector3.Zero);
 
     /// <summary>The boss attack: as <see cref="DelayedShoot"/>, each cannon firing straight at <paramref name="bossTarget"/>.</summary>
     public IEnumerator DelayedShootBoss(Vector3 bossTarget, bool shouldDelay) => Volley(shouldDelay, boss: true, bossTarget);
+
+    int IVolleyRoster.RosterCount => volleyRoster.Count;
+
+    void IVolleyRoster.TakeRoster()
+    {
+        volleyRoster.Clear();
+        volleyRoster.AddRange(shooters);
+    }
+
+    bool IVolleyRoster.RosterUnchanged() => VolleySequence.Unchanged(shooters, volleyRoster);
+
+    void IVolleyRoster.FireCannon(int index)
+    {
+        var shooter = volleyRoster[index];
+        if (!shooter.IsAlive() || shooter is not IVolleyCannon cannon) return;
+        if (cannon.HasAnimationCalls)
+        {
+            shooter.projectile = this;
+            var level = WeaponLevel(shooter);
+            if (!wepIdx.Contains(level))
+            {
+                wepIdx.Add(level);
+                cannon.AllowShotSound();
+            }
+        }
+        if (bossVolley) cannon.ShootBoss(bossVolleyAim);
+        else cannon.Shoot(AimPoint(), VolleyStrength(launchVelocity), 0);
+    }
 
     /// <inheritdoc />
     protected override void Start()
@@ -353,7 +391,7 @@ public class Projectile : Component
     private void FireVolley()
     {
         var shouldDelay = StartVolley();
-        StartRoutine(DelayedShoot(shouldDelay));
+        volleyRun.Restart(DelayedShoot(shouldDelay));
     }
 
     // The crew's gesture, then a clean start: an unfinished volley is dropped. True when a crew figure is alive.
@@ -365,42 +403,10 @@ public class Projectile : Component
         return shouldDelay;
     }
 
-    private IEnumerator Volley(bool shouldDelay, bool boss, Vector3 bossAim)
+    private VolleySequence Volley(bool shouldDelay, bool boss, Vector3 bossAim)
     {
-        if (shouldDelay) yield return CrewLead;
-        volleyRoster.Clear();
-        volleyRoster.AddRange(shooters);
-        for (var i = 0; i < volleyRoster.Count; i++)
-        {
-            if (!RosterUnchanged()) yield break;
-            var shooter = volleyRoster[i];
-            if (shooter.IsAlive() && shooter is IVolleyCannon cannon)
-            {
-                if (cannon.HasAnimationCalls)
-                {
-                    shooter.projectile = this;
-                    var level = WeaponLevel(shooter);
-                    if (!wepIdx.Contains(level))
-                    {
-                        wepIdx.Add(level);
-                        cannon.AllowShotSound();
-                    }
-                }
-                if (boss) cannon.ShootBoss(bossAim);
-                else cannon.Shoot(AimPoint(), VolleyStrength(launchVelocity), 0);
-            }
-            yield return CannonSpacing;
-        }
-    }
-
-    private bool RosterUnchanged()
-    {
-        if (shooters.Count != volleyRoster.Count) return false;
-        for (var i = 0; i < shooters.Count; i++)
-        {
-            if (!ReferenceEquals(shooters[i], volleyRoster[i])) return false;
-        }
-        return true;
+        (bossVolley, bossVolleyAim) = (boss, bossAim);
+        return volley.Restart(shouldDelay);
     }
 
     private Vector3 AimPoint() => trajectoryPoints.Length > 0 ? trajectoryPoints[^1].Transform.Position : Transform.Position;

@@ -23,11 +23,16 @@ public class Shooter : Component, IVolleyCannon
     private const float TiltBackTime = 0.5f;
     private static readonly Vector3 FiringTilt = new(345f, 180f, 0f);
     private static readonly Vector3 RestTilt = new(0f, 180f, 0f);
-    private static readonly WaitForSeconds Settle = new(0.05f);
-    private static readonly WaitForSeconds BeforeShot = new(0.1f);
-    private static readonly WaitForSeconds AfterShot = new(0.05f);
-    private static readonly WaitForSeconds BetweenPair = new(0.03f);
-    private static readonly WaitForSeconds AfterPair = new(0.025f);
+
+    private readonly FiringSequence sequence;
+    private readonly Routine firing;
+
+    /// <summary>Makes the cannon with its firing sequence ready, so that firing allocates nothing.</summary>
+    public Shooter()
+    {
+        sequence = new FiringSequence(this);
+        firing = Routine.Idle(this);
+    }
 
     /// <summary>A player's cannon (true) or an enemy's.</summary>
     public bool isPlayer;
@@ -84,22 +89,24 @@ public class Shooter : Component, IVolleyCannon
     public virtual void Shoot(Vector3 launchDirection, float launchVelocity, int idx)
     {
         StopAllRoutines();
-        StartRoutine(StartShooting(launchDirection, launchVelocity, idx));
+        firing.Restart(StartShooting(launchDirection, launchVelocity, idx));
     }
 
     /// <summary>Fires the boss attack's straight shots at a world point.</summary>
     public virtual void ShootBoss(Vector3 launchDirection)
     {
         StopAllRoutines();
-        StartRoutine(StartShooting(launchDirection));
+        firing.Restart(StartShooting(launchDirection));
     }
 
-    /// <summary>The firing sequence of a normal volley.</summary>
+    /// <summary>The firing sequence of a normal volley. The cannon keeps one sequence and starts it afresh at each call,
+    /// so run it before calling again.</summary>
     public IEnumerator StartShooting(Vector3 launchDirection, float launchVelocity, int idx) =>
-        Sequence(launchDirection, launchVelocity, idx, boss: false);
+        sequence.Restart(launchDirection, launchVelocity, idx, bossAttack: false);
 
-    /// <summary>The firing sequence of a boss attack.</summary>
-    public IEnumerator StartShooting(Vector3 launchDirection) => Sequence(launchDirection, 0f, 0, boss: true);
+    /// <summary>The firing sequence of a boss attack, kept and started afresh as the normal volley's.</summary>
+    public IEnumerator StartShooting(Vector3 launchDirection) =>
+        sequence.Restart(launchDirection, 0f, 0, bossAttack: true);
 
     /// <summary>One shot from <paramref name="firePos"/> at a world point.</summary>
     public void ShootBullet(Transform firePos, Vector3 launchDirection, float launchVelocity, int idx)
@@ -131,35 +138,19 @@ public class Shooter : Component, IVolleyCannon
         if (shootVfx.IsAlive()) ParticleEffect.Warm(shootVfx);
     }
 
-    private IEnumerator Sequence(Vector3 aim, float strength, int idx, bool boss)
+    // The start of a firing sequence: the animation back to rest and, for an enemy's normal volley, the pivot lifted.
+    // True when the pivot was lifted and is to be lowered at the end.
+    internal bool BeginSequence(bool boss)
     {
         SetAnim();
         var tilts = !boss && !isPlayer && enemyWepRotate.IsAlive();
         if (tilts) enemyWepRotate!.RotateTo(FiringTilt, TiltTime);
-        yield return Settle;
-        if (isMultipleShoot)
-        {
-            for (var k = 0; k < firePoints.Length; k++)
-            {
-                Trigger();
-                yield return BeforeShot;
-                Fire(firePoints[k], aim, strength, idx, boss);
-                yield return BetweenPair;
-                if (k < secondFirePoints.Length) Fire(secondFirePoints[k], aim, strength, idx, boss);
-                yield return AfterPair;
-                yield return WaitForNextFrame.Instance;
-            }
-        }
-        else
-        {
-            foreach (var muzzle in firePoints)
-            {
-                Trigger();
-                yield return BeforeShot;
-                Fire(muzzle, aim, strength, idx, boss);
-                yield return AfterShot;
-            }
-        }
+        return tilts;
+    }
+
+    // The end of a firing sequence: the pivot lowered, the animation back to rest, the shot sounds allowed by rule again.
+    internal void EndSequence(bool tilts)
+    {
         if (tilts && enemyWepRotate.IsAlive()) enemyWepRotate.RotateTo(RestTilt, TiltBackTime);
         SetAnim();
         if (animationCalls.IsAlive())
@@ -170,7 +161,7 @@ public class Shooter : Component, IVolleyCannon
         if (audioSource.IsAlive()) audioSource.Enabled = false;
     }
 
-    private void Fire(Transform muzzle, Vector3 aim, float strength, int idx, bool boss)
+    internal void Fire(Transform muzzle, Vector3 aim, float strength, int idx, bool boss)
     {
         if (!muzzle.IsAlive()) return;
         if (boss) ShootBulletBoss(muzzle, aim);
@@ -209,7 +200,7 @@ public class Shooter : Component, IVolleyCannon
         if (animator.IsAlive()) animator.SetInteger(AnimParameter, 0);
     }
 
-    private void Trigger()
+    internal void TriggerShot()
     {
         if (animator.IsAlive()) animator.SetTrigger(AnimTrigger);
     }

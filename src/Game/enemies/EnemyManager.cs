@@ -12,7 +12,7 @@ namespace Tessel.Managers;
 /// player's shot, and the win one second after the last cannon is destroyed. It does not aim: every cannon fires at
 /// the enemy's fixed aim point, and only the volley's strength varies, drawn from a small table.
 /// </summary>
-public class EnemyManager : Singleton<EnemyManager>
+public class EnemyManager : Singleton<EnemyManager>, IVolleyRoster
 {
     private const float VictoryDelay = 1f;
 
@@ -29,8 +29,12 @@ public class EnemyManager : Singleton<EnemyManager>
     private const int SecondRowFrom = 30;
     private const int ThirdRowFrom = 41;
 
-    private static readonly WaitForSeconds CrewLead = new(0.2f);
-    private static readonly WaitForSeconds CannonSpacing = new(0.1f);
+    /// <summary>Makes the command with its volley ready, so that the enemy's reply allocates nothing.</summary>
+    public EnemyManager()
+    {
+        volley = new VolleySequence(this);
+        volleyRun = Routine.Idle(this);
+    }
 
     /// <summary>The enemy's crew figures registered so far, in registration order; dead ones stay and are skipped.</summary>
     public List<RagdollCtrl> ragdollCtrls = new();
@@ -41,6 +45,9 @@ public class EnemyManager : Singleton<EnemyManager>
     private readonly List<Vector3> enemyPoses = new();
     private readonly List<int> wepIdx = new();
     private readonly List<WeaponController> volleyRoster = new();
+    private readonly VolleySequence volley;
+    private readonly Routine volleyRun;
+    private float volleyStrength;
 
     /// <summary>Adds a cannon on its first frame, with where it stands.</summary>
     public void RegisterEnemy(WeaponController weaponController)
@@ -79,7 +86,7 @@ public class EnemyManager : Singleton<EnemyManager>
         var vel = DrawStrength(Engine.Random.Range(0, RowDraws), Engine.Random.Range(0, ColumnDraws));
         var shouldDelay = RagdollCtrl.ShootAnimOfLive(ragdollCtrls);
         StopAllRoutines();
-        StartRoutine(DelayedShoot(vel, shouldDelay));
+        volleyRun.Restart(DelayedShoot(vel, shouldDelay));
     }
 
     /// <summary>The volley: after the crew's 0.2 s lead (when a crew figure is alive), each cannon in registration order
@@ -87,21 +94,29 @@ public class EnemyManager : Singleton<EnemyManager>
     /// of the registry while it runs ends it there.</summary>
     public IEnumerator DelayedShoot(float vel, bool shouldDelay)
     {
-        if (shouldDelay) yield return CrewLead;
+        volleyStrength = vel;
+        return volley.Restart(shouldDelay);
+    }
+
+    int IVolleyRoster.RosterCount => volleyRoster.Count;
+
+    void IVolleyRoster.TakeRoster()
+    {
         volleyRoster.Clear();
         volleyRoster.AddRange(enemies);
-        for (var i = 0; i < volleyRoster.Count; i++)
+    }
+
+    bool IVolleyRoster.RosterUnchanged() => VolleySequence.Unchanged(enemies, volleyRoster);
+
+    void IVolleyRoster.FireCannon(int index)
+    {
+        var cannon = volleyRoster[index];
+        if (cannon.shooter is IVolleyCannon firing && firing.HasAnimationCalls && !wepIdx.Contains(cannon.enemyBulletIdx))
         {
-            if (!enemies.SequenceEqual(volleyRoster, ReferenceEqualityComparer.Instance)) yield break;
-            var cannon = volleyRoster[i];
-            if (cannon.shooter is IVolleyCannon firing && firing.HasAnimationCalls && !wepIdx.Contains(cannon.enemyBulletIdx))
-            {
-                wepIdx.Add(cannon.enemyBulletIdx);
-                firing.AllowShotSound();
-            }
-            cannon.Attack(vel);
-            yield return CannonSpacing;
+            wepIdx.Add(cannon.enemyBulletIdx);
+            firing.AllowShotSound();
         }
+        cannon.Attack(volleyStrength);
     }
 
     /// <summary>Forgets every cannon and crew figure and ends a volley under way; a pending win stays scheduled. The

@@ -48,6 +48,14 @@ public class ExplodeEnvironment : Component, ITriggerListener
         Open();
     }
 
+    /// <summary>Builds the area's shape ahead, for the shot as it lies in the pool, so that its first blast allocates
+    /// nothing; the pool calls it once it has made the shot.</summary>
+    public void PrepareArea()
+    {
+        explosionArea ??= GetComponent<BoxCollider>();
+        if (explosionArea.IsAlive()) explosionArea.PrepareShape();
+    }
+
     /// <summary>Switches the area off and forgets the last blast; the shot calls it each time it leaves the pool.</summary>
     public void resetExpo()
     {

@@ -16,8 +16,11 @@ namespace Broadside.Platform.Animation;
 /// </remarks>
 public sealed class Animator : Component, IAnimationDriven
 {
-    private readonly Dictionary<string, int> integers = new(StringComparer.Ordinal);
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    // Room for the parameters a controller uses, made with the animator so that setting the first one allocates nothing.
+    private const int ParameterRoom = 4;
+
+    private readonly Dictionary<string, int> integers = new(ParameterRoom, StringComparer.Ordinal);
+    private readonly HashSet<string> triggers = new(ParameterRoom, StringComparer.Ordinal);
     private readonly ClipPlayer player;
     private bool holdCurrent;
 

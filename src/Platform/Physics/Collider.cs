@@ -102,6 +102,30 @@ public abstract class Collider : Component, IRegistryMember
         syncedPosition = new Vector3(float.NaN);
     }
 
+    /// <summary>
+    /// Builds, ahead, the shape this switched-off collider will take when it is switched on with its object as it stands
+    /// now (a pooled shot's blast area, switched on at the shot's first hit), so that switching it on then allocates
+    /// nothing. The shape takes its identifiers only when it enters the world, as a new one would, so physics plays
+    /// exactly as without; a collider switched on elsewhere or at another size builds its shape then, as before.
+    /// </summary>
+    public void PrepareShape()
+    {
+        if (spare is not { Body: null, IsInWorld: false, SpareShape: null } ahead) return;
+        var scale = Transform.LossyScale;
+        ahead.Geometry = Geometry(scale);
+        ahead.Center = center * scale;
+        var home = GetComponentInParent<Rigidbody>(includeInactive: true);
+        if (home is not null && home.GameObject != GameObject)
+        {
+            var (position, rotation) = PoseWithin(home.Transform);
+            ahead.SetLocalPose(position, rotation);
+        }
+        ColliderShapeFactory.Prepare(ahead);
+    }
+
+    /// <summary>The shape kept for this collider's next switching on, if any.</summary>
+    internal Jitter2.Collision.Shapes.RigidBodyShape? SpareShape => spare?.SpareShape;
+
     /// <inheritdoc />
     internal override void OnLayerChanged() => World?.NoteLayerChanged(this);
 
@@ -140,18 +164,23 @@ public abstract class Collider : Component, IRegistryMember
         }
         if (AttachedRigidbody is { } rigidbody && rigidbody.GameObject != GameObject)
         {
-            // Built from the local poses between here and the body, so that the body moving on its own (as a dynamic
-            // body does every step) gives exactly the same pose within it and the shape is not rebuilt.
-            var bodyTransform = rigidbody.Transform;
-            var position = Transform.LocalPosition;
-            var rotation = Transform.LocalRotation;
-            for (var t = Transform.Parent; t is not null && t != bodyTransform; t = t.Parent)
-            {
-                position = Vector3.Transform(position * t.LocalScale, t.LocalRotation) + t.LocalPosition;
-                rotation = t.LocalRotation * rotation;
-            }
-            simulated.SetLocalPose(position * bodyTransform.LossyScale, rotation);
+            var (position, rotation) = PoseWithin(rigidbody.Transform);
+            simulated.SetLocalPose(position, rotation);
         }
+    }
+
+    // Built from the local poses between here and the body, so that the body moving on its own (as a dynamic body does
+    // every step) gives exactly the same pose within it and the shape is not rebuilt.
+    private (Vector3 Position, Quaternion Rotation) PoseWithin(Transform bodyTransform)
+    {
+        var position = Transform.LocalPosition;
+        var rotation = Transform.LocalRotation;
+        for (var t = Transform.Parent; t is not null && t != bodyTransform; t = t.Parent)
+        {
+            position = Vector3.Transform(position * t.LocalScale, t.LocalRotation) + t.LocalPosition;
+            rotation = t.LocalRotation * rotation;
+        }
+        return (position * bodyTransform.LossyScale, rotation);
     }
 
     /// <summary>Moves a static collider's body to where its object now is.</summary>

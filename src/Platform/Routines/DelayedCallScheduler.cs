@@ -21,13 +21,17 @@ internal sealed class DelayedCallScheduler(Engine engine)
     // the first volley of a game schedules without allocating.
     private const int CallRoom = 128;
 
+    // Room in each owner's list of pending calls: a cannon firing in pairs has the hiding of its muzzle flash pending
+    // for each of its last several shots at once.
+    private const int OwnerCallRoom = 16;
+
     private readonly PriorityQueue<DelayedCall, DueOrder> queue = new(CallRoom);
     private readonly Dictionary<Component, List<DelayedCall>> byOwner = new(CallRoom, ReferenceEqualityComparer.Instance);
     private readonly List<DelayedCall> dueBatch = new(CallRoom);
     private readonly List<(DelayedCall Call, DueOrder Order)> heldBack = new(CallRoom);
     private readonly List<(DelayedCall, DueOrder)> kept = [];
     private readonly Stack<DelayedCall> spareCalls = Spares(static () => new DelayedCall { IsSpare = true });
-    private readonly Stack<List<DelayedCall>> spareLists = Spares(static () => new List<DelayedCall>(4));
+    private readonly Stack<List<DelayedCall>> spareLists = Spares(static () => new List<DelayedCall>(OwnerCallRoom));
     private long sequence;
     private int cancelledInQueue;
 

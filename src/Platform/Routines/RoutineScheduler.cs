@@ -8,16 +8,24 @@ namespace Broadside.Platform.Routines;
 /// </summary>
 internal sealed class RoutineScheduler(Engine engine)
 {
-    private static readonly Predicate<Routine> IsFinished = r => !r.IsRunning;
+    private static readonly Predicate<Routine> IsFinished = static r =>
+    {
+        if (r.IsRunning) return false;
+        r.IsListed = false;
+        return true;
+    };
 
     private readonly List<Routine> running = [];
     private long physicsSteps;
     private bool endedDuringPass;
 
-    public Routine Start(Component owner, IEnumerator body)
+    /// <summary>Starts <paramref name="body"/> for <paramref name="owner"/>, in <paramref name="reuse"/> when that is one
+    /// of the owner's handles (stopped first if it still runs), else in a new handle.</summary>
+    public Routine Start(Component owner, IEnumerator body, Routine? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(owner, body);
+        // A handle whose own body is running at this moment (restarting itself) cannot take a new one.
+        var routine = reuse is not null && reuse.Owner == owner && !reuse.IsAdvancing ? Reclaim(reuse, body) : NewRoutine(owner, body, reuse);
         if (!owner.IsActiveAndEnabled)
         {
             engine.Log.Warning($"Routine not started: '{owner.Name}' ({owner.GetType().Name}) is not active and enabled.");
@@ -25,8 +33,29 @@ internal sealed class RoutineScheduler(Engine engine)
             return routine;
         }
         running.Add(routine);
+        routine.IsListed = true;
         (owner.Routines ??= []).Add(routine);
         Advance(routine);
+        return routine;
+    }
+
+    private Routine NewRoutine(Component owner, IEnumerator body, Routine? replaced)
+    {
+        if (replaced is { IsRunning: true } && replaced.Owner == owner) End(replaced);
+        return new Routine(owner, body);
+    }
+
+    // An old handle takes the new body; its place in the running list, kept until the pass ends, is left vacant so
+    // that the new run resumes in the order of its start, and once a pass.
+    private Routine Reclaim(Routine routine, IEnumerator body)
+    {
+        if (routine.IsRunning) End(routine);
+        if (routine.IsListed)
+        {
+            running[running.IndexOf(routine)] = Routine.Vacant;
+            routine.IsListed = false;
+        }
+        routine.Begin(body);
         return routine;
     }
 
@@ -93,6 +122,19 @@ internal sealed class RoutineScheduler(Engine engine)
     };
 
     private void Advance(Routine routine)
+    {
+        routine.IsAdvancing = true;
+        try
+        {
+            StepOn(routine);
+        }
+        finally
+        {
+            routine.IsAdvancing = false;
+        }
+    }
+
+    private void StepOn(Routine routine)
     {
         var frames = routine.Frames;
         while (routine.IsRunning && frames.Count > 0)

@@ -78,6 +78,21 @@ public sealed class AnimatorTests : IDisposable
         Assert.Same(ready, animator.CurrentClip);
     }
 
+    // A cannon's first shot of a battle sets its animator's trigger for the first time, in the busiest frames.
+    [Fact]
+    public void Setting_a_new_animators_first_parameters_allocates_nothing()
+    {
+        var fresh = new GameObject("fresh").AddComponent<Animator>();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.SetTrigger("animT");
+        fresh.SetInteger("anim", 1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(fresh.IsTriggerSet("animT"));
+    }
+
     [Fact]
     public void A_trigger_restarts_its_clip_each_time_it_is_set()
     {

@@ -112,6 +112,23 @@ public sealed class DelayedCallTests : IDisposable
         Assert.DoesNotContain(callers, c => c.IsInvoking());
     }
 
+    // A cannon has the hiding of its muzzle flash pending for each of its last several shots: an owner's first dozen
+    // calls must find room ready, even in the first volley of a game.
+    [Fact]
+    public void An_owners_first_dozen_pending_calls_allocate_nothing()
+    {
+        var warm = new GameObject("warm").AddComponent<Caller>();
+        warm.Invoke(nameof(Caller.Ping), 1f);
+        warm.CancelInvoke();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 12; i++) caller.Invoke(nameof(Caller.Ping), 0.75f + (0.01f * i));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(caller.IsInvoking(nameof(Caller.Ping)));
+    }
+
     // Done calls are kept for the next ones: a cancelled call, one that ran, one rebuilt out of the queue and one
     // cancelled by the call running before it must each come back as a new call that runs once, for its own owner.
     [Fact]

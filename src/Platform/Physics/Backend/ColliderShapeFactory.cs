@@ -21,12 +21,10 @@ internal static class ColliderShapeFactory
     /// </summary>
     public static RigidBodyShape Create(SimulationCollider collider)
     {
-        var geometry = collider.Geometry;
-        var translation = collider.LocalPosition + Vector3.Transform(collider.Center, collider.LocalRotation);
-        var rotation = collider.LocalRotation * AxisRotation(geometry);
+        var built = Planned(collider);
+        var (geometry, translation, rotation) = built;
         collider.ShapeOffset = translation;
         collider.ShapeRotation = rotation;
-        var built = new BuiltShape(geometry, translation, rotation);
         var spare = collider.SpareShape;
         collider.SpareShape = null;
         var previous = collider.SpareBuild;
@@ -39,8 +37,30 @@ internal static class ColliderShapeFactory
         return Build(collider, geometry, translation, rotation);
     }
 
+    /// <summary>
+    /// Builds the shape <see cref="Create"/> will want for the collider's geometry and pose as they stand and keeps it as
+    /// the collider's spare. It takes no identifiers now: <see cref="Create"/> gives it its own when it is used, from the
+    /// same counter and in the same order as a new shape, so that building it ahead changes no other number.
+    /// </summary>
+    public static void Prepare(SimulationCollider collider)
+    {
+        var built = Planned(collider);
+        ref var counter = ref JitterIds.Counter(null);
+        var unused = counter;
+        collider.SpareShape = Build(collider, built.Geometry, built.Offset, built.Rotation);
+        counter = unused;
+        collider.SpareBuild = built;
+    }
+
     /// <summary>Keeps the shape a collider leaves the world with, for <see cref="Create"/> to use again.</summary>
     public static void Keep(SimulationCollider collider) => collider.SpareShape = collider.Shape;
+
+    private static BuiltShape Planned(SimulationCollider collider)
+    {
+        var geometry = collider.Geometry;
+        var translation = collider.LocalPosition + Vector3.Transform(collider.Center, collider.LocalRotation);
+        return new BuiltShape(geometry, translation, collider.LocalRotation * AxisRotation(geometry));
+    }
 
     // A primitive on its body's origin takes a new size as well as a new one of that size would be made.
     private static bool Resize(RigidBodyShape spare, BuiltShape previous, BuiltShape built)

@@ -13,4 +13,8 @@ internal static class JitterIds
     /// <summary>The identifier of a shape; give it a new one only while the shape is on no body.</summary>
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = nameof(Jitter2.Collision.Shapes.Shape.ShapeId))]
     public static extern ref ulong Shape(Shape shape);
+
+    /// <summary>The counter itself, so that a shape built ahead of its use can give back the numbers it took.</summary>
+    [UnsafeAccessor(UnsafeAccessorKind.StaticField, Name = "_idCounter")]
+    public static extern ref ulong Counter(Jitter2.World? world);
 }

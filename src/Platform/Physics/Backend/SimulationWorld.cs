@@ -57,6 +57,9 @@ internal sealed class SimulationWorld : IDisposable
     /// <summary>Stopwatch ticks Jitter2's own world step took since the world was made, for the benchmarks.</summary>
     internal long JitterStepTicks { get; private set; }
 
+    /// <summary>Bytes allocated inside Jitter2's own world step since the world was made, for the benchmarks.</summary>
+    internal long JitterStepBytes { get; private set; }
+
     /// <summary>Creates a body at a pose; attach colliders to give it a shape.</summary>
     public SimulationBody CreateBody(BodyKind kind, Vector3 position, Quaternion rotation)
     {
@@ -100,9 +103,11 @@ internal sealed class SimulationWorld : IDisposable
             var sweeping = sweepers.Members;
             foreach (var body in sweeping) body.StepStart = body.Position;
             Triggers.RecordStepStart(world.RigidBodies.Active);
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             world.Step(dt, multiThread: false);
             JitterStepTicks += Stopwatch.GetTimestamp() - start;
+            JitterStepBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             foreach (var body in pending) body.AfterStep();
             pending.Clear();
 
