@@ -13,7 +13,9 @@ namespace Broadside.Bench;
 /// <c>src/Desktop/bin/Release/net10.0/Broadside.dll</c>, which that build compiles ahead of time, run through
 /// <c>dotnet</c>; give a published <c>Broadside</c> executable to time what players get), <c>--runs N</c> (default 5),
 /// <c>--phases</c> (one more launch of each kind with the game's start-up trace on, its lines shown: where the time
-/// goes). Each launch uses a fresh data directory.
+/// goes), <c>--against PATH</c> (another build, given as <c>--game</c> is, launched by turns with the game so that
+/// both meet the machine's load alike: the medians of both and the game's over the other's). Each launch uses a fresh
+/// data directory.
 /// </remarks>
 internal static class StartupBenchmark
 {
@@ -24,18 +26,36 @@ internal static class StartupBenchmark
         var game = Option(args, "--game") ?? GameBuild();
         var runs = Option(args, "--runs") is { } text && int.TryParse(text, out var n) && n > 0 ? n : 5;
         var phases = args.Contains("--phases");
+        var other = Option(args, "--against");
         Console.WriteLine($"startup: {game} --frames {FramesToGameScene}, {runs} launches each; medians");
+        if (other is not null) Console.WriteLine($"  against {other}, launched by turns");
         Launch(game, headless: true);
-        Console.WriteLine($"  headless           {Statistics.Median(Enumerable.Range(0, runs).Select(_ => Launch(game, headless: true))):F0} ms to exit");
+        if (other is not null) Launch(other, headless: true);
+        Report("headless", game, other, runs, headless: true);
         if (phases) Launch(game, headless: true, tracePhases: true);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("  window             skipped: no display (run under xvfb-run -a -s \"-screen 0 1280x1024x24\")");
             return 0;
         }
-        Console.WriteLine($"  window             {Statistics.Median(Enumerable.Range(0, runs).Select(_ => Launch(game, headless: false))):F0} ms to exit");
+        Report("window", game, other, runs, headless: false);
         if (phases) Launch(game, headless: false, tracePhases: true);
         return 0;
+    }
+
+    // The game's launches of one kind, each followed by one of the other build when there is one.
+    private static void Report(string kind, string game, string? other, int runs, bool headless)
+    {
+        var ours = new List<double>();
+        var theirs = new List<double>();
+        for (var run = 0; run < runs; run++)
+        {
+            ours.Add(Launch(game, headless));
+            if (other is not null) theirs.Add(Launch(other, headless));
+        }
+        var line = $"  {kind,-18} {Statistics.Median(ours):F0} ms to exit";
+        if (other is not null) line += $"; the other build {Statistics.Median(theirs):F0} ms; ratio {Statistics.Median(ours) / Statistics.Median(theirs):F3}";
+        Console.WriteLine(line);
     }
 
     // The game as its own Release build left it, found from the repository this benchmark was built in; the copy

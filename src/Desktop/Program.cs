@@ -14,10 +14,8 @@ public static class Program
         var asksForHelp = args.Any(a => a is "--help" or "-h" or "-?" or "--version");
         // A window run starts loading the GL driver first of all, beside the reading of the options and the engine's start.
         if (!asksForHelp && !args.Contains("--headless")) GraphicsDriverPreload.Start();
-        var command = LaunchOptionsParser.CreateCommand();
-        var result = command.Parse(args);
-        if (asksForHelp) return result.Invoke();
-        var options = LaunchOptionsParser.Parse(result, out var error);
+        if (asksForHelp) return LaunchOptionsParser.CreateCommand().Parse(args).Invoke();
+        var options = LaunchCommandLine.Read(args, out var error);
         if (options is null)
         {
             Console.Error.WriteLine(error);

@@ -1,30 +1,27 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using System.Numerics;
-using Broadside.Desktop.Hosting;
 
 namespace Broadside.Desktop.CommandLine;
 
 /// <summary>Reads <see cref="LaunchOptions"/> from the command line.</summary>
 /// <remarks>
 /// Every value is read by a parser of our own, so a bad one is refused with the option's name, the rule and what was
-/// given (<c>--frames: must be a whole number from 0 to 36288000, got 'abc'</c>), never with a .NET type name.
+/// given (<c>--frames: must be a whole number from 0 to 36288000, got 'abc'</c>), never with a .NET type name. The
+/// values' rules and the checks between options are <see cref="LaunchOptionRules"/>, shared with
+/// <see cref="PlainCommandLine"/>.
 /// </remarks>
 public static class LaunchOptionsParser
 {
-    /// <summary>The most attempts the built-in player may be told to lose.</summary>
-    public const int MaxLosingAttempts = 1000;
-
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window." };
     private static readonly Option<string?> DataDir = PathOption("--data-dir", "Directory for preferences and the log.", "directory");
-    private static readonly Option<int?> Seed = WholeNumberOption("--seed", "Seed of the shared random source.", int.MinValue, int.MaxValue);
-    private static readonly Option<int?> Frames = WholeNumberOption("--frames", "Stop after N frames.", 0, RunLimit.MaxFrames);
-    private static readonly Option<double?> Seconds = SecondsOption("--seconds", "Stop after S seconds of game time.", RunLimit.MaxSeconds);
+    private static readonly Option<int?> Seed = WholeNumberOption("--seed", "Seed of the shared random source.", LaunchOptionRules.SeedRange);
+    private static readonly Option<int?> Frames = WholeNumberOption("--frames", "Stop after N frames.", LaunchOptionRules.FramesRange);
+    private static readonly Option<double?> Seconds = SecondsOption("--seconds", "Stop after S seconds of game time.", LaunchOptionRules.SecondsRange);
     private static readonly Option<string?> Script = PathOption("--script", "Play a script of timed input (JSON).", "file");
     private static readonly Option<bool> Bot = new("--bot") { Description = "Let the built-in player play." };
     private static readonly Option<int?> BotLose = WholeNumberOption("--bot-lose",
-        "With --bot: lose the first N attempts on purpose (fire wide, buy nothing), then play to win.", 0, MaxLosingAttempts);
+        "With --bot: lose the first N attempts on purpose (fire wide, buy nothing), then play to win.", LaunchOptionRules.LosingAttemptsRange);
     private static readonly Option<string?> Screenshot = PathOption("--screenshot", "Save the last frame as PNG (window runs).", "file");
     private static readonly Option<string?> DumpState = PathOption("--dump-state", "Write the state dump (JSON) at the end.", "file");
     private static readonly Option<bool> Dev = new("--dev") { Description = "Development build: extra logging and shortcuts." };
@@ -65,49 +62,30 @@ public static class LaunchOptionsParser
             Development = result.GetValue(Dev),
             Demo = result.GetValue(Demo),
         };
-
-        if (FirstDirectoryNamedAsFile(options) is { } option) error = option;
-        else if (result.GetValue(BotLose) is not null && !options.Bot) error = "--bot-lose: needs --bot";
-        else if (options.Bot && options.ScriptFile is not null) error = "--bot: cannot play together with --script";
-        else if (options.ScriptFile is { } script && !File.Exists(script)) error = $"--script: file not found: {script}";
-        else if (result.GetValue(Size) is { } size)
-        {
-            if (TryParseSize(size, out var width, out var height)) options = options with { Width = width, Height = height };
-            else error = $"--size: expected WxH with each side 64..8192, got '{size}'";
-        }
-        return error is null ? options : null;
+        return LaunchOptionRules.Complete(options, losingAttemptsGiven: result.GetValue(BotLose) is not null, result.GetValue(Size), out error);
     }
 
-    // The files the run writes at its end are checked now too, so a run does not play to the end only to fail there.
-    private static string? FirstDirectoryNamedAsFile(LaunchOptions options) =>
-        new (string Option, string? Path)[] { ("--script", options.ScriptFile), ("--screenshot", options.ScreenshotFile), ("--dump-state", options.DumpStateFile) }
-            .Where(file => file.Path is { } path && Directory.Exists(path))
-            .Select(file => $"{file.Option}: is a directory, not a file: {file.Path}")
-            .FirstOrDefault();
+    // Reads one value of an option by its rule.
+    private delegate bool ValueReader<T>(string token, out T value);
 
-    private static Option<int?> WholeNumberOption(string name, string description, int minimum, int maximum) =>
-        RangeOption(name, description, NumberStyles.AllowLeadingSign, minimum, maximum, $"must be a whole number from {minimum} to {maximum}");
+    private static Option<int?> WholeNumberOption(string name, string description, (int Minimum, int Maximum) range) =>
+        RangeOption(name, description, (string token, out int number) => LaunchOptionRules.TryWholeNumber(token, range, out number),
+            $"must be a whole number from {range.Minimum} to {range.Maximum}");
 
-    private static Option<double?> SecondsOption(string name, string description, double maximum) =>
-        RangeOption(name, description, NumberStyles.Float, 0d, maximum,
-            $"must be a number of seconds from 0 to {maximum.ToString(CultureInfo.InvariantCulture)}");
+    private static Option<double?> SecondsOption(string name, string description, (double Minimum, double Maximum) range) =>
+        RangeOption(name, description, (string token, out double seconds) => LaunchOptionRules.TrySeconds(token, range, out seconds),
+            $"must be a number of seconds from 0 to {range.Maximum.ToString(CultureInfo.InvariantCulture)}");
 
-    // A number read in the invariant culture and kept from minimum to maximum; anything else (NaN too) breaks the rule.
-    private static Option<T?> RangeOption<T>(string name, string description, NumberStyles style, T minimum, T maximum, string rule)
-        where T : struct, INumber<T> => new(name)
+    private static Option<T?> RangeOption<T>(string name, string description, ValueReader<T> read, string rule) where T : struct => new(name)
     {
         Description = description,
-        CustomParser = result => SingleToken(result) is { } token
-            && T.TryParse(token, style, CultureInfo.InvariantCulture, out var number)
-            && number >= minimum && number <= maximum
-                ? number
-                : Refuse<T?>(result, name, rule),
+        CustomParser = result => SingleToken(result) is { } token && read(token, out var number) ? number : Refuse<T?>(result, name, rule),
     };
 
     private static Option<string?> PathOption(string name, string description, string kind) => new(name)
     {
         Description = description,
-        CustomParser = result => SingleToken(result) is { } token && !string.IsNullOrWhiteSpace(token)
+        CustomParser = result => SingleToken(result) is { } token && LaunchOptionRules.IsPath(token)
             ? token
             : Refuse<string?>(result, name, $"must name a {kind}"),
     };
@@ -120,15 +98,5 @@ public static class LaunchOptionsParser
     {
         if (SingleToken(result) is { } token) result.AddError($"{name}: {rule}, got '{token}'");
         return default;
-    }
-
-    private static bool TryParseSize(string text, out int width, out int height)
-    {
-        width = height = 0;
-        var parts = text.Split('x', 'X');
-        return parts.Length == 2
-               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-               && width is >= 64 and <= 8192 && height is >= 64 and <= 8192;
     }
 }

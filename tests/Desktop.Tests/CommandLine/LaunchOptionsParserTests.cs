@@ -81,8 +81,8 @@ public sealed class LaunchOptionsParserTests : IDisposable
         Assert.Equal(new LaunchOptions { Headless = true, Frames = RunLimit.MaxFrames, Seconds = RunLimit.MaxSeconds, Seed = -7, DataDirectory = folder }, options);
     }
 
-    private static LaunchOptions? TryParse(string[] arguments, out string? error) =>
-        LaunchOptionsParser.Parse(LaunchOptionsParser.CreateCommand().Parse(arguments), out error);
+    // As the game reads them: a plain command line quickly, any other through the full parser.
+    private static LaunchOptions? TryParse(string[] arguments, out string? error) => LaunchCommandLine.Read(arguments, out error);
 
     private static LaunchOptions Parse(params string[] arguments) =>
         TryParse(arguments, out var error) ?? throw new InvalidOperationException(error);
