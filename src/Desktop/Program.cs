@@ -14,8 +14,8 @@ public static class Program
         var asksForHelp = args.Any(a => a is "--help" or "-h" or "-?" or "--version");
         // A window run starts loading the GL driver first of all, beside the reading of the options and the engine's start.
         if (!asksForHelp && !args.Contains("--headless")) GraphicsDriverPreload.Start();
-        if (asksForHelp) return LaunchOptionsParser.CreateCommand().Parse(args).Invoke();
-        var options = LaunchCommandLine.Read(args, out var error);
+        var options = LaunchCommandLine.Read(args, out var error, out var libraryAnswer);
+        if (libraryAnswer is not null) return libraryAnswer.Invoke();
         if (options is null)
         {
             Console.Error.WriteLine(error);

@@ -1,3 +1,5 @@
+using System.CommandLine;
+
 namespace Broadside.Desktop.CommandLine;
 
 /// <summary>Reads the launch options of a run: a plain command line through <see cref="PlainCommandLine"/>, any other
@@ -5,8 +7,18 @@ namespace Broadside.Desktop.CommandLine;
 internal static class LaunchCommandLine
 {
     /// <summary>The options <paramref name="args"/> ask for; null and the one-line message when they are refused.</summary>
-    public static LaunchOptions? Read(string[] args, out string? error) =>
-        PlainCommandLine.TryRead(args, out var plain, out error)
-            ? plain
-            : LaunchOptionsParser.Parse(LaunchOptionsParser.CreateCommand().Parse(args), out error);
+    public static LaunchOptions? Read(string[] args, out string? error) => Read(args, out error, out _);
+
+    /// <summary>As <see cref="Read(string[], out string?)"/>; when the command line asks the command-line library for
+    /// its own answer instead of a run (help or the version, under any of the library's spellings, such as
+    /// <c>/h</c> or <c>/?</c>), returns null with no error and that answer, to be invoked.</summary>
+    public static LaunchOptions? Read(string[] args, out string? error, out ParseResult? libraryAnswer)
+    {
+        libraryAnswer = null;
+        if (PlainCommandLine.TryRead(args, out var plain, out error)) return plain;
+        var parsed = LaunchOptionsParser.CreateCommand().Parse(args);
+        if (parsed.Errors.Count > 0 || parsed.Action is null) return LaunchOptionsParser.Parse(parsed, out error);
+        libraryAnswer = parsed;
+        return null;
+    }
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Broadside.Desktop.CommandLine;
 using Broadside.Desktop.Hosting;
 
@@ -79,6 +80,27 @@ public sealed class LaunchOptionsParserTests : IDisposable
         var options = Parse("--headless", "--frames", "36288000", "--seconds", "604800", "--seed", "-7", "--data-dir", folder);
 
         Assert.Equal(new LaunchOptions { Headless = true, Frames = RunLimit.MaxFrames, Seconds = RunLimit.MaxSeconds, Seed = -7, DataDirectory = folder }, options);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("/h")]
+    [InlineData("/?")]
+    [InlineData("--headless /?")]
+    [InlineData("--bogus --help")]
+    [InlineData("--data-dir /h:x")]
+    public void AskingForHelpInAnySpellingGivesTheHelpInsteadOfARun(string arguments)
+    {
+        using var output = new StringWriter();
+
+        var options = LaunchCommandLine.Read(arguments.Split(' '), out var error, out var answer);
+        var exitCode = answer?.Invoke(new InvocationConfiguration { Output = output });
+
+        Assert.Null(options);
+        Assert.Null(error);
+        Assert.Equal(0, exitCode);
+        Assert.Contains("Usage:", output.ToString(), StringComparison.Ordinal);
     }
 
     // As the game reads them: a plain command line quickly, any other through the full parser.
