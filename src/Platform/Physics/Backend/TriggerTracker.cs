@@ -16,8 +16,10 @@ namespace Broadside.Platform.Physics.Backend;
 /// looks for the colliders around it, and each trigger pair found is tested exactly at the new poses: a trigger looks
 /// through Jitter2's broad phase, a solid collider through the <see cref="TriggerIndex"/> of triggers alone. Jitter2's
 /// own pair list cannot serve here: it is brought up to date a step late. A known pair that nothing
-/// found again is tested once more unless both bodies rest untouched, since two resting bodies cannot part. A pair
-/// counts only while one collider is a trigger and at least one side has a kinematic or dynamic body.
+/// found again is tested once more unless both bodies rest untouched, since two resting bodies cannot part: so only the
+/// pairs of bodies that moved are looked at for an end, and those that ended are told in the order of their slots in
+/// the <see cref="TriggerPairTable"/>. A pair counts only while one collider is a trigger and at least one side has a
+/// kinematic or dynamic body.
 /// <para>A body that sweeps its path (<see cref="SimulationBody.SweepsPath"/>) may have crossed a thin collider within
 /// the step without overlapping it before or after. The trigger colliders on its own object are therefore also cast along the straight
 /// path from where the body stood when the step began; what they met on the way begins a pair, nearest first, up to and
@@ -29,10 +31,11 @@ internal sealed class TriggerTracker(DynamicTree tree)
     // Room for the pairs and the finds of a busy battle from the start, so that its first volley does not grow them.
     private const int PairRoom = 512, FindRoom = 64;
 
-    private readonly Dictionary<long, TriggerPair> pairs = new(PairRoom);
+    private readonly TriggerPairTable pairs = new(PairRoom);
     private readonly List<IDynamicTreeProxy> nearby = new(FindRoom);
     private readonly List<SimulationCollider> around = new(FindRoom);
-    private readonly List<long> ended = new(FindRoom);
+    private readonly List<int> mayHaveEnded = new(PairRoom);
+    private readonly List<int> ended = new(FindRoom);
     private readonly List<(float Distance, SimulationCollider Collider)> onPath = new(FindRoom);
     private readonly List<IDynamicTreeProxy> triggerHits = new(FindRoom);
     private readonly List<(long Key, SimulationCollider First, SimulationCollider Second)> found = new(FindRoom);
@@ -49,11 +52,11 @@ internal sealed class TriggerTracker(DynamicTree tree)
     public void Forget(SimulationCollider collider)
     {
         // Each collider knows its own pairs, so a shot leaving looks at its few pairs, not at every pair of the world.
-        var keys = collider.TriggerPairKeys;
-        while (keys.Count > 0)
+        var slots = collider.TriggerPairSlots;
+        while (slots.Count > 0)
         {
-            pairs.Remove(keys[^1], out var pair);
-            Unlink(keys[^1], pair);
+            var slot = slots[^1];
+            Unlink(slot, pairs.Remove(slot));
         }
     }
 
@@ -94,8 +97,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
             if (!body.IsRemoved) LookAround(body);
         }
         BeginFound(events);
-        // With nothing awake and nothing placed, every pair stands as it was: two resting bodies cannot part.
-        if (awake.Length > 0 || moved.Count > 0) FindEnded(events);
+        FindEnded(awake, moved, events);
     }
 
     private void RefreshIndex(SimulationBody body)
@@ -132,11 +134,12 @@ internal sealed class TriggerTracker(DynamicTree tree)
         around.Clear();
     }
 
-    // The colliders of other bodies whose padded boxes touch the bounds, in the order they were made, into the list given.
+    // The colliders of other bodies whose padded boxes touch the bounds, into the list given, in the broad phase's own
+    // order: what is done with each of them does not depend on the order they come in.
     private List<SimulationCollider> OthersAround(SimulationCollider collider, in JBoundingBox bounds, List<SimulationCollider> into)
     {
         into.Clear();
-        foreach (var proxy in BroadPhaseOrder.Query(tree, bounds, nearby))
+        foreach (var proxy in ProxyCollector.Collect(tree, bounds, nearby))
         {
             if (((RigidBodyShape)proxy).RigidBody.Tag is SimulationBody otherBody && otherBody != collider.Body) into.Add(((IColliderShape)proxy).Collider);
         }
@@ -198,7 +201,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
         onPath.Clear();
         foreach (var other in OthersAround(collider, bounds, around))
         {
-            if (!Counts(collider, other) || pairs.ContainsKey(TriggerPair.KeyOf(collider, other))) continue;
+            if (!Counts(collider, other) || pairs.Contains(TriggerPair.KeyOf(collider, other))) continue;
             if (PathSweep.Entry(from, to, radius, other) is { } distance) onPath.Add((distance, other));
         }
         around.Clear();
@@ -228,7 +231,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
     private void Consider(SimulationCollider a, SimulationCollider b)
     {
         var key = TriggerPair.KeyOf(a, b);
-        ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+        ref var known = ref pairs.Find(key);
         var isKnown = !Unsafe.IsNullRef(ref known);
         if (isKnown && known.Pass == pass) return;
         if (!isKnown && foundKeys.Contains(key)) return;
@@ -250,36 +253,62 @@ internal sealed class TriggerTracker(DynamicTree tree)
         found.Add((key, first, second));
     }
 
-    private void FindEnded(ContactEventQueue events)
+    // Only a pair of a body awake in the step or moved by the game can have ended: two bodies at rest stay as they were.
+    // A pair that counts no more has a body that was switched or reshaped, so it is among those too.
+    private void FindEnded(ReadOnlySpan<RigidBody> awake, List<SimulationBody> moved, ContactEventQueue events)
     {
-        foreach (var (key, pair) in pairs)
+        foreach (var rigid in awake)
         {
-            if (pair.Pass == pass) continue;
+            if (rigid.Tag is SimulationBody body) NoteUnconfirmedPairs(body);
+        }
+        foreach (var body in moved) NoteUnconfirmedPairs(body);
+        if (mayHaveEnded.Count == 0) return;
+        mayHaveEnded.Sort();
+        var previous = -1;
+        foreach (var slot in CollectionsMarshal.AsSpan(mayHaveEnded))
+        {
+            if (slot == previous) continue;
+            previous = slot;
+            ref var pair = ref pairs[slot];
             var stillOverlapping = Counts(pair.A, pair.B) &&
                                    (BothAtRest(pair.A, pair.B) || (pair.Tested && StoodStill(pair.A, pair.B)) || PrimitiveOverlap.Test(pair.A, pair.B));
-            if (!stillOverlapping) ended.Add(key);
+            if (!stillOverlapping) ended.Add(slot);
         }
+        mayHaveEnded.Clear();
 
-        foreach (var key in ended)
+        foreach (var slot in CollectionsMarshal.AsSpan(ended))
         {
-            pairs.Remove(key, out var pair);
-            Unlink(key, pair);
+            var pair = pairs.Remove(slot);
+            Unlink(slot, pair);
             events.TriggerEnded(pair.A, pair.B);
         }
         ended.Clear();
     }
 
-    private void AddPair(long key, TriggerPair pair)
+    // The slots of the body's pairs that this pass did not find again.
+    private void NoteUnconfirmedPairs(SimulationBody body)
     {
-        pairs.Add(key, pair);
-        pair.A.TriggerPairKeys.Add(key);
-        pair.B.TriggerPairKeys.Add(key);
+        var colliders = body.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            foreach (var slot in CollectionsMarshal.AsSpan(colliders[i].TriggerPairSlots))
+            {
+                if (pairs[slot].Pass != pass) mayHaveEnded.Add(slot);
+            }
+        }
     }
 
-    private static void Unlink(long key, TriggerPair pair)
+    private void AddPair(long key, TriggerPair pair)
     {
-        pair.A.TriggerPairKeys.Remove(key);
-        pair.B.TriggerPairKeys.Remove(key);
+        var slot = pairs.Add(key, pair);
+        pair.A.TriggerPairSlots.Add(slot);
+        pair.B.TriggerPairSlots.Add(slot);
+    }
+
+    private static void Unlink(int slot, TriggerPair pair)
+    {
+        pair.A.TriggerPairSlots.Remove(slot);
+        pair.B.TriggerPairSlots.Remove(slot);
     }
 
     // A pair counts while one side is a trigger and one side has a body that is not static.
