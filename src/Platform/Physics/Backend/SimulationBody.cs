@@ -305,9 +305,11 @@ internal sealed class SimulationBody : IRegistryMember
         }
         else if (kind == BodyKind.Kinematic && hasMoveTarget)
         {
-            Rigid.Velocity = (moveTarget - Position) / dt;
+            var travel = moveTarget - Position;
+            Rigid.Velocity = travel / dt;
             isMovingKinematically = true;
-            World.NoteMoved(this);
+            // A move to where the body already stands leaves its contacts as they are.
+            if (travel != Vector3.Zero) World.NoteMoved(this);
         }
         pendingForce = pendingTorque = Vector3.Zero;
         hasMoveTarget = false;

@@ -35,6 +35,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
     private readonly List<IDynamicTreeProxy> nearby = new(FindRoom);
     private readonly List<SimulationCollider> around = new(FindRoom);
     private readonly List<int> mayHaveEnded = new(PairRoom);
+    private readonly List<SimulationBody> awakeAtStepStart = new(PairRoom);
     private readonly List<int> ended = new(FindRoom);
     private readonly List<(float Distance, SimulationCollider Collider)> onPath = new(FindRoom);
     private readonly List<IDynamicTreeProxy> triggerHits = new(FindRoom);
@@ -63,9 +64,12 @@ internal sealed class TriggerTracker(DynamicTree tree)
     /// <summary>Notes where the bodies awake before a step stand, so that the pass after it can tell which of them moved.</summary>
     public void RecordStepStart(ReadOnlySpan<RigidBody> awake)
     {
+        awakeAtStepStart.Clear();
         foreach (var rigid in awake)
         {
-            if (rigid.Tag is SimulationBody body) body.RecordStepStart(pass + 1);
+            if (rigid.Tag is not SimulationBody body) continue;
+            body.RecordStepStart(pass + 1);
+            awakeAtStepStart.Add(body);
         }
     }
 
@@ -253,10 +257,13 @@ internal sealed class TriggerTracker(DynamicTree tree)
         found.Add((key, first, second));
     }
 
-    // Only a pair of a body awake in the step or moved by the game can have ended: two bodies at rest stay as they were.
-    // A pair that counts no more has a body that was switched or reshaped, so it is among those too.
+    // Only a pair with a body that moved can have ended, or one begun on a shot's path, which may lie behind it: two
+    // bodies that stood still since the pair was last tested overlap as they did then. A body that moved was awake
+    // when the step began or is awake now, or the game placed, switched or reshaped it; a pair that counts no more has
+    // a body of the last kind.
     private void FindEnded(ReadOnlySpan<RigidBody> awake, List<SimulationBody> moved, ContactEventQueue events)
     {
+        foreach (var body in awakeAtStepStart) NoteUnconfirmedPairs(body);
         foreach (var rigid in awake)
         {
             if (rigid.Tag is SimulationBody body) NoteUnconfirmedPairs(body);
@@ -285,15 +292,20 @@ internal sealed class TriggerTracker(DynamicTree tree)
         ended.Clear();
     }
 
-    // The slots of the body's pairs that this pass did not find again.
+    // The slots of the body's pairs that this pass did not find again and that may have ended: all of them when the body
+    // moved; when it stood still, those begun on a path and those whose other body moved.
     private void NoteUnconfirmedPairs(SimulationBody body)
     {
+        var still = body.StoodStillIn(pass);
         var colliders = body.Colliders;
         for (var i = 0; i < colliders.Count; i++)
         {
             foreach (var slot in CollectionsMarshal.AsSpan(colliders[i].TriggerPairSlots))
             {
-                if (pairs[slot].Pass != pass) mayHaveEnded.Add(slot);
+                ref var pair = ref pairs[slot];
+                if (pair.Pass == pass) continue;
+                if (still && pair.Tested && (pair.A.Body == body ? pair.B : pair.A).Body!.StoodStillIn(pass)) continue;
+                mayHaveEnded.Add(slot);
             }
         }
     }
