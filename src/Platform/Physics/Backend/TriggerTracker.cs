@@ -277,9 +277,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
             if (slot == previous) continue;
             previous = slot;
             ref var pair = ref pairs[slot];
-            var stillOverlapping = Counts(pair.A, pair.B) &&
-                                   (BothAtRest(pair.A, pair.B) || (pair.Tested && StoodStill(pair.A, pair.B)) || PrimitiveOverlap.Test(pair.A, pair.B));
-            if (!stillOverlapping) ended.Add(slot);
+            if (!StillOverlaps(ref pair)) ended.Add(slot);
         }
         mayHaveEnded.Clear();
 
@@ -292,8 +290,18 @@ internal sealed class TriggerTracker(DynamicTree tree)
         ended.Clear();
     }
 
+    private bool StillOverlaps(ref TriggerPair pair)
+    {
+        if (!Counts(pair.A, pair.B)) return false;
+        if (BothAtRest(pair.A, pair.B) || (pair.Tested && StoodStill(pair.A, pair.B))) return true;
+        if (!PrimitiveOverlap.Test(pair.A, pair.B)) return false;
+        if (StoodStill(pair.A, pair.B)) pair.SeenStill = pass;
+        return true;
+    }
+
     // The slots of the body's pairs that this pass did not find again and that may have ended: all of them when the body
-    // moved; when it stood still, those begun on a path and those whose other body moved.
+    // moved. When it stood still, a pair whose other body moved is noted from that body's side; so only those begun on a
+    // path, unless both stood still since the last pass saw them overlapping.
     private void NoteUnconfirmedPairs(SimulationBody body)
     {
         var still = body.StoodStillIn(pass);
@@ -304,7 +312,15 @@ internal sealed class TriggerTracker(DynamicTree tree)
             {
                 ref var pair = ref pairs[slot];
                 if (pair.Pass == pass) continue;
-                if (still && pair.Tested && (pair.A.Body == body ? pair.B : pair.A).Body!.StoodStillIn(pass)) continue;
+                if (still)
+                {
+                    if (pair.Tested) continue;
+                    if (pair.SeenStill >= pass - 1 && (pair.A.Body == body ? pair.B : pair.A).Body!.StoodStillIn(pass))
+                    {
+                        pair.SeenStill = pass;
+                        continue;
+                    }
+                }
                 mayHaveEnded.Add(slot);
             }
         }
