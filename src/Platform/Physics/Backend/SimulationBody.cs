@@ -168,6 +168,9 @@ internal sealed class SimulationBody : IRegistryMember
     internal bool StoodStillIn(int pass) => !Moved &&
         (passAtStepStart == pass ? Position == positionAtStepStart && Rotation == rotationAtStepStart : !IsAwake);
 
+    /// <summary>The trigger pass that last looked at this body's pairs for an end.</summary>
+    internal int PairsNotedIn { get; set; } = -1;
+
     /// <summary>Records the pose of a body awake when the step of trigger pass <paramref name="pass"/> begins.</summary>
     internal void RecordStepStart(int pass)
     {

@@ -304,6 +304,9 @@ internal sealed class TriggerTracker(DynamicTree tree)
     // path, unless both stood still since the last pass saw them overlapping.
     private void NoteUnconfirmedPairs(SimulationBody body)
     {
+        // A body awake both before and after the step is on both lists: once is enough.
+        if (body.PairsNotedIn == pass) return;
+        body.PairsNotedIn = pass;
         var still = body.StoodStillIn(pass);
         var colliders = body.Colliders;
         for (var i = 0; i < colliders.Count; i++)
