@@ -93,6 +93,23 @@ public sealed class SweptTriggerTests : IDisposable
         Assert.Empty(scene.Journal.Lines);
     }
 
+    [Fact]
+    public void A_shot_that_stops_inside_what_it_met_on_its_path_stays_in_it_until_it_leaves()
+    {
+        scene.Box("sea", new Vector3(0f, 0f, 14f), trigger: true, size: new Vector3(4f, 4f, 8f));
+        var body = Shot(sweeps: true, new Vector3(0f, 0f, 7.5f)).GetComponent<Rigidbody>()!;
+        scene.Simulate();
+        Assert.Equal(["sea: enter shot", "shot: enter sea"], scene.Journal.Take());
+
+        body.IsKinematic = true;
+        scene.Simulate(4);
+        Assert.Empty(scene.Journal.Lines);
+
+        body.MovePosition(new Vector3(0f, 0f, 40f));
+        scene.Simulate();
+        Assert.Equal(["sea: exit shot", "shot: exit sea"], scene.Journal.Take());
+    }
+
     // A small trigger sphere on a dynamic body flying along +z without gravity.
     private GameObject Shot(bool sweeps, Vector3 position)
     {

@@ -203,4 +203,67 @@ public sealed class TriggerCallTests : IDisposable
         Assert.Single(lines, line => line.StartsWith("shot:", StringComparison.Ordinal));
         Assert.False(shot.IsAlive());
     }
+
+    [Theory]
+    [InlineData("the trigger", true)]
+    [InlineData("the trigger", false)]
+    [InlineData("the other", true)]
+    [InlineData("the other", false)]
+    public void A_contact_ends_when_either_side_leaves_while_the_other_stands_still(string leaving, bool stillSideHasBody)
+    {
+        var area = scene.Box("area", Vector3.Zero, kinematic: leaving == "the trigger" || stillSideHasBody ? true : null, trigger: true);
+        var crate = scene.Box("crate", new Vector3(0.2f, 0f, 0f), kinematic: leaving == "the other" || stillSideHasBody ? true : null);
+        scene.Simulate();
+        Assert.Equal(["area: enter crate", "crate: enter area"], scene.Journal.Take());
+        scene.Simulate(3);
+        Assert.Empty(scene.Journal.Lines);
+
+        (leaving == "the trigger" ? area : crate).Transform.Position = Far;
+        scene.Simulate();
+
+        Assert.Equal(["area: exit crate", "crate: exit area"], scene.Journal.Take());
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_each_step_to_where_it_stands_keeps_its_contacts_until_it_moves_away()
+    {
+        var area = scene.Box("area", Vector3.Zero, kinematic: true, trigger: true);
+        scene.Box("crate", new Vector3(0.2f, 0f, 0f));
+        scene.Simulate();
+        scene.Journal.Take();
+        var body = area.GetComponent<Rigidbody>()!;
+
+        for (var i = 0; i < 4; i++)
+        {
+            body.MovePosition(Vector3.Zero);
+            scene.Simulate();
+        }
+        Assert.Empty(scene.Journal.Lines);
+
+        body.MovePosition(Far);
+        scene.Simulate();
+        Assert.Equal(["area: exit crate", "crate: exit area"], scene.Journal.Take());
+    }
+
+    [Fact]
+    public void The_ends_of_one_step_come_in_the_order_the_contacts_began()
+    {
+        // Made in an order unlike the one the area meets them in.
+        foreach (var (name, x) in new[] { ("c", 4f), ("a", 2f), ("b", 0f) }) scene.Box(name, new Vector3(x, 0f, 0f));
+        var area = scene.Box("area", new Vector3(-3f, 0f, 0f), kinematic: true, trigger: true);
+        foreach (var x in new[] { 0f, 2f, 4f })
+        {
+            // Each stop reaches one more box: the area grows along x as it goes.
+            area.Transform.Position = new Vector3(x / 2f, 0f, 0f);
+            area.Transform.LocalScale = new Vector3(x + 1f, 1f, 1f);
+            scene.Simulate();
+        }
+        Assert.Equal(["area: enter b", "area: enter a", "area: enter c"], scene.Journal.Lines.Where(static line => line.StartsWith("area:", StringComparison.Ordinal)));
+        scene.Journal.Lines.Clear();
+
+        area.Transform.Position = Far;
+        scene.Simulate();
+
+        Assert.Equal(["area: exit b", "area: exit a", "area: exit c"], scene.Journal.Lines.Where(static line => line.StartsWith("area:", StringComparison.Ordinal)));
+    }
 }

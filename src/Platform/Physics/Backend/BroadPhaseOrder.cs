@@ -14,9 +14,7 @@ internal static class BroadPhaseOrder
     /// boxes touch <paramref name="bounds"/>, by the id of the collider each one stands for; returns it.</summary>
     public static List<IDynamicTreeProxy> Query(DynamicTree tree, in JBoundingBox bounds, List<IDynamicTreeProxy> into)
     {
-        into.Clear();
-        var collector = new ProxyCollector(into);
-        tree.Query(ref collector, in bounds);
+        ProxyCollector.Collect(tree, bounds, into);
         if (into.Count > 1) into.Sort(static (x, y) => IdOf(x).CompareTo(IdOf(y)));
         return into;
     }

@@ -168,6 +168,9 @@ internal sealed class SimulationBody : IRegistryMember
     internal bool StoodStillIn(int pass) => !Moved &&
         (passAtStepStart == pass ? Position == positionAtStepStart && Rotation == rotationAtStepStart : !IsAwake);
 
+    /// <summary>The trigger pass that last looked at this body's pairs for an end.</summary>
+    internal int PairsNotedIn { get; set; } = -1;
+
     /// <summary>Records the pose of a body awake when the step of trigger pass <paramref name="pass"/> begins.</summary>
     internal void RecordStepStart(int pass)
     {
@@ -305,9 +308,11 @@ internal sealed class SimulationBody : IRegistryMember
         }
         else if (kind == BodyKind.Kinematic && hasMoveTarget)
         {
-            Rigid.Velocity = (moveTarget - Position) / dt;
+            var travel = moveTarget - Position;
+            Rigid.Velocity = travel / dt;
             isMovingKinematically = true;
-            World.NoteMoved(this);
+            // A move to where the body already stands leaves its contacts as they are.
+            if (travel != Vector3.Zero) World.NoteMoved(this);
         }
         pendingForce = pendingTorque = Vector3.Zero;
         hasMoveTarget = false;

@@ -109,8 +109,8 @@ internal sealed class SimulationCollider
     /// <summary>The collider's entry in the trigger index, kept while it is out of the index to be used again.</summary>
     internal TriggerProxy? SpareIndexProxy { get; set; }
 
-    /// <summary>The keys of the trigger pairs this collider is in, kept by the world's trigger tracker; room for a few from the start.</summary>
-    internal List<long> TriggerPairKeys { get; } = new(8);
+    /// <summary>The slots of the trigger pairs this collider is in, kept by the world's trigger tracker; room for a few from the start.</summary>
+    internal List<int> TriggerPairSlots { get; } = new(8);
 
     /// <summary>The shape the collider last left the world with, kept to be used again while nothing about it changed.</summary>
     internal RigidBodyShape? SpareShape { get; set; }

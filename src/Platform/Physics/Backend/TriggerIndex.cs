@@ -9,7 +9,7 @@ namespace Broadside.Platform.Physics.Backend;
 /// </summary>
 internal sealed class TriggerIndex
 {
-    // A trigger meets many colliders at once (a blast, the sea): room for their pair keys from the start, so that a
+    // A trigger meets many colliders at once (a blast, the sea): room for their pairs from the start, so that a
     // battle's first blasts do not grow the list step by step.
     private const int TriggerKeyRoom = 64;
 
@@ -27,12 +27,12 @@ internal sealed class TriggerIndex
     }
 
     /// <summary>
-    /// Gives a trigger collider its entry and the room for its pair keys ahead of its first time in the index, and
+    /// Gives a trigger collider its entry and the room for its pairs ahead of its first time in the index, and
     /// returns the entry.
     /// </summary>
     public static TriggerProxy MakeRoom(SimulationCollider collider)
     {
-        collider.TriggerPairKeys.EnsureCapacity(TriggerKeyRoom);
+        collider.TriggerPairSlots.EnsureCapacity(TriggerKeyRoom);
         return collider.SpareIndexProxy ??= new TriggerProxy(collider);
     }
 
@@ -57,8 +57,8 @@ internal sealed class TriggerIndex
         tree.Update(proxy);
     }
 
-    /// <summary>The trigger entries whose padded boxes touch <paramref name="bounds"/>, in the order their colliders
-    /// were made, into <paramref name="into"/>, which is emptied first.</summary>
+    /// <summary>The trigger entries whose padded boxes touch <paramref name="bounds"/>, in no set order, into
+    /// <paramref name="into"/>, which is emptied first.</summary>
     public List<IDynamicTreeProxy> Query(in Jitter2.LinearMath.JBoundingBox bounds, List<IDynamicTreeProxy> into) =>
-        BroadPhaseOrder.Query(tree, bounds, into);
+        ProxyCollector.Collect(tree, bounds, into);
 }

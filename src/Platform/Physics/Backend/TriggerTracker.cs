@@ -16,8 +16,10 @@ namespace Broadside.Platform.Physics.Backend;
 /// looks for the colliders around it, and each trigger pair found is tested exactly at the new poses: a trigger looks
 /// through Jitter2's broad phase, a solid collider through the <see cref="TriggerIndex"/> of triggers alone. Jitter2's
 /// own pair list cannot serve here: it is brought up to date a step late. A known pair that nothing
-/// found again is tested once more unless both bodies rest untouched, since two resting bodies cannot part. A pair
-/// counts only while one collider is a trigger and at least one side has a kinematic or dynamic body.
+/// found again is tested once more unless both bodies rest untouched, since two resting bodies cannot part: so only the
+/// pairs of bodies that moved are looked at for an end, and those that ended are told in the order of their slots in
+/// the <see cref="TriggerPairTable"/>. A pair counts only while one collider is a trigger and at least one side has a
+/// kinematic or dynamic body.
 /// <para>A body that sweeps its path (<see cref="SimulationBody.SweepsPath"/>) may have crossed a thin collider within
 /// the step without overlapping it before or after. The trigger colliders on its own object are therefore also cast along the straight
 /// path from where the body stood when the step began; what they met on the way begins a pair, nearest first, up to and
@@ -29,10 +31,12 @@ internal sealed class TriggerTracker(DynamicTree tree)
     // Room for the pairs and the finds of a busy battle from the start, so that its first volley does not grow them.
     private const int PairRoom = 512, FindRoom = 64;
 
-    private readonly Dictionary<long, TriggerPair> pairs = new(PairRoom);
+    private readonly TriggerPairTable pairs = new(PairRoom);
     private readonly List<IDynamicTreeProxy> nearby = new(FindRoom);
     private readonly List<SimulationCollider> around = new(FindRoom);
-    private readonly List<long> ended = new(FindRoom);
+    private readonly List<int> mayHaveEnded = new(PairRoom);
+    private readonly List<SimulationBody> awakeAtStepStart = new(PairRoom);
+    private readonly List<int> ended = new(FindRoom);
     private readonly List<(float Distance, SimulationCollider Collider)> onPath = new(FindRoom);
     private readonly List<IDynamicTreeProxy> triggerHits = new(FindRoom);
     private readonly List<(long Key, SimulationCollider First, SimulationCollider Second)> found = new(FindRoom);
@@ -49,20 +53,23 @@ internal sealed class TriggerTracker(DynamicTree tree)
     public void Forget(SimulationCollider collider)
     {
         // Each collider knows its own pairs, so a shot leaving looks at its few pairs, not at every pair of the world.
-        var keys = collider.TriggerPairKeys;
-        while (keys.Count > 0)
+        var slots = collider.TriggerPairSlots;
+        while (slots.Count > 0)
         {
-            pairs.Remove(keys[^1], out var pair);
-            Unlink(keys[^1], pair);
+            var slot = slots[^1];
+            Unlink(slot, pairs.Remove(slot));
         }
     }
 
     /// <summary>Notes where the bodies awake before a step stand, so that the pass after it can tell which of them moved.</summary>
     public void RecordStepStart(ReadOnlySpan<RigidBody> awake)
     {
+        awakeAtStepStart.Clear();
         foreach (var rigid in awake)
         {
-            if (rigid.Tag is SimulationBody body) body.RecordStepStart(pass + 1);
+            if (rigid.Tag is not SimulationBody body) continue;
+            body.RecordStepStart(pass + 1);
+            awakeAtStepStart.Add(body);
         }
     }
 
@@ -94,8 +101,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
             if (!body.IsRemoved) LookAround(body);
         }
         BeginFound(events);
-        // With nothing awake and nothing placed, every pair stands as it was: two resting bodies cannot part.
-        if (awake.Length > 0 || moved.Count > 0) FindEnded(events);
+        FindEnded(awake, moved, events);
     }
 
     private void RefreshIndex(SimulationBody body)
@@ -132,11 +138,12 @@ internal sealed class TriggerTracker(DynamicTree tree)
         around.Clear();
     }
 
-    // The colliders of other bodies whose padded boxes touch the bounds, in the order they were made, into the list given.
+    // The colliders of other bodies whose padded boxes touch the bounds, into the list given, in the broad phase's own
+    // order: what is done with each of them does not depend on the order they come in.
     private List<SimulationCollider> OthersAround(SimulationCollider collider, in JBoundingBox bounds, List<SimulationCollider> into)
     {
         into.Clear();
-        foreach (var proxy in BroadPhaseOrder.Query(tree, bounds, nearby))
+        foreach (var proxy in ProxyCollector.Collect(tree, bounds, nearby))
         {
             if (((RigidBodyShape)proxy).RigidBody.Tag is SimulationBody otherBody && otherBody != collider.Body) into.Add(((IColliderShape)proxy).Collider);
         }
@@ -198,7 +205,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
         onPath.Clear();
         foreach (var other in OthersAround(collider, bounds, around))
         {
-            if (!Counts(collider, other) || pairs.ContainsKey(TriggerPair.KeyOf(collider, other))) continue;
+            if (!Counts(collider, other) || pairs.Contains(TriggerPair.KeyOf(collider, other))) continue;
             if (PathSweep.Entry(from, to, radius, other) is { } distance) onPath.Add((distance, other));
         }
         around.Clear();
@@ -228,7 +235,7 @@ internal sealed class TriggerTracker(DynamicTree tree)
     private void Consider(SimulationCollider a, SimulationCollider b)
     {
         var key = TriggerPair.KeyOf(a, b);
-        ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+        ref var known = ref pairs.Find(key);
         var isKnown = !Unsafe.IsNullRef(ref known);
         if (isKnown && known.Pass == pass) return;
         if (!isKnown && foundKeys.Contains(key)) return;
@@ -250,36 +257,89 @@ internal sealed class TriggerTracker(DynamicTree tree)
         found.Add((key, first, second));
     }
 
-    private void FindEnded(ContactEventQueue events)
+    // Only a pair with a body that moved can have ended, or one begun on a shot's path, which may lie behind it: two
+    // bodies that stood still since the pair was last tested overlap as they did then. A body that moved was awake
+    // when the step began or is awake now, or the game placed, switched or reshaped it; a pair that counts no more has
+    // a body of the last kind.
+    private void FindEnded(ReadOnlySpan<RigidBody> awake, List<SimulationBody> moved, ContactEventQueue events)
     {
-        foreach (var (key, pair) in pairs)
+        foreach (var body in awakeAtStepStart) NoteUnconfirmedPairs(body);
+        foreach (var rigid in awake)
         {
-            if (pair.Pass == pass) continue;
-            var stillOverlapping = Counts(pair.A, pair.B) &&
-                                   (BothAtRest(pair.A, pair.B) || (pair.Tested && StoodStill(pair.A, pair.B)) || PrimitiveOverlap.Test(pair.A, pair.B));
-            if (!stillOverlapping) ended.Add(key);
+            if (rigid.Tag is SimulationBody body) NoteUnconfirmedPairs(body);
         }
-
-        foreach (var key in ended)
+        foreach (var body in moved) NoteUnconfirmedPairs(body);
+        if (mayHaveEnded.Count == 0) return;
+        mayHaveEnded.Sort();
+        var previous = -1;
+        foreach (var slot in CollectionsMarshal.AsSpan(mayHaveEnded))
         {
-            pairs.Remove(key, out var pair);
-            Unlink(key, pair);
+            if (slot == previous) continue;
+            previous = slot;
+            ref var pair = ref pairs[slot];
+            if (!StillOverlaps(ref pair)) ended.Add(slot);
+        }
+        mayHaveEnded.Clear();
+
+        foreach (var slot in CollectionsMarshal.AsSpan(ended))
+        {
+            var pair = pairs.Remove(slot);
+            Unlink(slot, pair);
             events.TriggerEnded(pair.A, pair.B);
         }
         ended.Clear();
     }
 
-    private void AddPair(long key, TriggerPair pair)
+    private bool StillOverlaps(ref TriggerPair pair)
     {
-        pairs.Add(key, pair);
-        pair.A.TriggerPairKeys.Add(key);
-        pair.B.TriggerPairKeys.Add(key);
+        if (!Counts(pair.A, pair.B)) return false;
+        if (BothAtRest(pair.A, pair.B) || (pair.Tested && StoodStill(pair.A, pair.B))) return true;
+        if (!PrimitiveOverlap.Test(pair.A, pair.B)) return false;
+        if (StoodStill(pair.A, pair.B)) pair.SeenStill = pass;
+        return true;
     }
 
-    private static void Unlink(long key, TriggerPair pair)
+    // The slots of the body's pairs that this pass did not find again and that may have ended: all of them when the body
+    // moved. When it stood still, a pair whose other body moved is noted from that body's side; so only those begun on a
+    // path, unless both stood still since the last pass saw them overlapping.
+    private void NoteUnconfirmedPairs(SimulationBody body)
     {
-        pair.A.TriggerPairKeys.Remove(key);
-        pair.B.TriggerPairKeys.Remove(key);
+        // A body awake both before and after the step is on both lists: once is enough.
+        if (body.PairsNotedIn == pass) return;
+        body.PairsNotedIn = pass;
+        var still = body.StoodStillIn(pass);
+        var colliders = body.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            foreach (var slot in CollectionsMarshal.AsSpan(colliders[i].TriggerPairSlots))
+            {
+                ref var pair = ref pairs[slot];
+                if (pair.Pass == pass) continue;
+                if (still)
+                {
+                    if (pair.Tested) continue;
+                    if (pair.SeenStill >= pass - 1 && (pair.A.Body == body ? pair.B : pair.A).Body!.StoodStillIn(pass))
+                    {
+                        pair.SeenStill = pass;
+                        continue;
+                    }
+                }
+                mayHaveEnded.Add(slot);
+            }
+        }
+    }
+
+    private void AddPair(long key, TriggerPair pair)
+    {
+        var slot = pairs.Add(key, pair);
+        pair.A.TriggerPairSlots.Add(slot);
+        pair.B.TriggerPairSlots.Add(slot);
+    }
+
+    private static void Unlink(int slot, TriggerPair pair)
+    {
+        pair.A.TriggerPairSlots.Remove(slot);
+        pair.B.TriggerPairSlots.Remove(slot);
     }
 
     // A pair counts while one side is a trigger and one side has a body that is not static.
