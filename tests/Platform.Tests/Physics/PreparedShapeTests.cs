@@ -9,6 +9,7 @@ namespace Broadside.Platform.Tests.Physics;
 /// was prepared, it must use that shape under new numbers taken exactly as a new shape's, so that physics plays as
 /// without; grown since, it must take a shape of its new size as before.
 /// </summary>
+[Collection(JitterIdCounterCollection.Name)]
 public sealed class PreparedShapeTests : IDisposable
 {
     private readonly PhysicsScene scene = new();
