@@ -16,9 +16,11 @@ namespace Broadside.Game.Tests.RandomPlay;
 /// cannons fast and slow between slots, twins, deck points and the water, holds a cannon while the camera moves, lets
 /// go over a button and presses buttons while the cannon flies home, clicks a button two or three times at once,
 /// switches hulls, spins the roulette, aims and fires (from the interface too, holding on for repeat volleys), presses
-/// buttons while a volley flies, opens the settings, goes on after a level's end, steers the treasure hunt, and quits at
-/// any moment to start again on the same data. The rule checker watches every frame; after each restart the game must give back what it
-/// stored. Every choice comes from the seed and the game's own state, so a seed plays the same run each time.
+/// buttons while a volley flies, opens the settings, goes on after a level's end, steers the treasure hunt, holds
+/// presses for seconds and presses keys meanwhile, starts on windows of other shapes and resizes them between frames,
+/// and quits at any moment (now and then on the very frame something changes) to start again on the same data. The
+/// rule checker watches every frame; after each restart the game must give back what it stored. Every choice comes
+/// from the seed and the game's own state, so a seed plays the same run each time.
 /// </summary>
 internal sealed class RandomPlayer
 {
@@ -41,11 +43,6 @@ internal sealed class RandomPlayer
         SkinPanelContent.RouletteButtonName, TreasureHuntContent.BackButtonName, TreasureHuntContent.CollectButtonName,
     ];
 
-    private readonly int seed;
-    private readonly string dataDirectory;
-    private readonly Random random;
-    private readonly RestartCheck restart = new();
-    private readonly List<Finding> findings = [];
     // Window shapes a player gives the game: its own, wide, tall, square, full screen, tiny. The game starts on the
     // sizes its --size option takes (64 or more a side, so a replay can start there too); a border dragged later
     // squeezes it further.
@@ -54,6 +51,11 @@ internal sealed class RandomPlayer
 
     private static readonly (int Width, int Height)[] StartSizes = [.. WindowSizes.Where(static size => size.Width >= 64 && size.Height >= 64)];
 
+    private readonly int seed;
+    private readonly string dataDirectory;
+    private readonly Random random;
+    private readonly RestartCheck restart = new();
+    private readonly List<Finding> findings = [];
     private PlaySession session = null!;
     private int segment;
     private int end;
