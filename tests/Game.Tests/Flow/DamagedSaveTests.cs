@@ -48,6 +48,22 @@ public class DamagedSaveTests
         Assert.InRange(GoldManager.Instance.baseCoinToCalCulate, 75, 79);
     }
 
+    // The rule checker counts a deck from its records as the game reads them: a record out of range is no cannon, so
+    // its replacement by the default loses nothing the checker saw.
+    [Theory]
+    [InlineData("""{ "ms1": 42, "firstTime": 1 }""")]
+    [InlineData("""{ "ms0": 12, "ms1": 9, "currentShip": 2, "ship2": 0, "firstTime": 1 }""")]
+    [InlineData("""{ "ms11": 10, "ms3": 4, "firstTime": 1 }""")]
+    [InlineData("""{ "ms2": -7, "ms4": 10, "currentShip": 4, "ship4": 0, "firstTime": 1 }""")]
+    public void A_slot_record_out_of_range_breaks_no_rule_of_a_development_game(string prefs)
+    {
+        using var game = new PlayedGame(prefs, development: true);
+        game.Click(DeckInterface.BuyButtonName);
+        game.Engine.RunSeconds(1);
+
+        Assert.Empty(game.Engine.GetService<global::Game.Scripts.Diagnostics.GameChecker>()!.Violations);
+    }
+
     private static int Cannons(Engine engine) =>
         engine.Scenes.AllObjects().Select(go => go.GetComponent<MergeItem>()).Count(cannon => cannon.IsAlive());
 }

@@ -19,10 +19,10 @@ internal sealed class PlaySession : IDisposable
     private readonly List<PlayStep> steps = [];
     private int free = 1;
 
-    public PlaySession(string dataDirectory, int seed)
+    public PlaySession(string dataDirectory, int seed, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
     {
         Engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Seed = seed, IsDevelopmentBuild = true });
-        Engine.Service<Screen>().SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
+        Engine.Service<Screen>().SetSize(width, height);
         var inputSystem = Engine.Service<InputSystem>();
         Engine.Service<HapticsSystem>();
         inputSystem.Source = input;

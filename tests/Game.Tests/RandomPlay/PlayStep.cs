@@ -14,6 +14,9 @@ internal abstract record PlayStep(int Frame)
     /// <summary>The frames the step takes before the next one may start, as the script player counts them.</summary>
     public abstract int Length { get; }
 
+    /// <summary>What a script cannot say of the step, written beside it as a comment; null for most steps.</summary>
+    public virtual string? Note => null;
+
     /// <summary>Queues the step's input, on the frame before <see cref="Frame"/>.</summary>
     public abstract void Queue(Engine engine, ScriptedInputSource input);
 

@@ -16,9 +16,11 @@ namespace Broadside.Game.Tests.RandomPlay;
 /// cannons fast and slow between slots, twins, deck points and the water, holds a cannon while the camera moves, lets
 /// go over a button and presses buttons while the cannon flies home, clicks a button two or three times at once,
 /// switches hulls, spins the roulette, aims and fires (from the interface too, holding on for repeat volleys), presses
-/// buttons while a volley flies, opens the settings, goes on after a level's end, steers the treasure hunt, and quits at
-/// any moment to start again on the same data. The rule checker watches every frame; after each restart the game must give back what it
-/// stored. Every choice comes from the seed and the game's own state, so a seed plays the same run each time.
+/// buttons while a volley flies, opens the settings, goes on after a level's end, steers the treasure hunt, holds
+/// presses for seconds and presses keys meanwhile, starts on windows of other shapes and resizes them between frames,
+/// and quits at any moment (now and then on the very frame something changes) to start again on the same data. The
+/// rule checker watches every frame; after each restart the game must give back what it stored. Every choice comes
+/// from the seed and the game's own state, so a seed plays the same run each time.
 /// </summary>
 internal sealed class RandomPlayer
 {
@@ -41,6 +43,14 @@ internal sealed class RandomPlayer
         SkinPanelContent.RouletteButtonName, TreasureHuntContent.BackButtonName, TreasureHuntContent.CollectButtonName,
     ];
 
+    // Window shapes a player gives the game: its own, wide, tall, square, full screen, tiny. The game starts on the
+    // sizes its --size option takes (64 or more a side, so a replay can start there too); a border dragged later
+    // squeezes it further.
+    private static readonly (int Width, int Height)[] WindowSizes =
+        [(540, 960), (960, 540), (400, 1200), (320, 320), (1280, 1024), (1080, 1920), (200, 700), (64, 64), (64, 48), (1, 1)];
+
+    private static readonly (int Width, int Height)[] StartSizes = [.. WindowSizes.Where(static size => size.Width >= 64 && size.Height >= 64)];
+
     private readonly int seed;
     private readonly string dataDirectory;
     private readonly Random random;
@@ -48,6 +58,8 @@ internal sealed class RandomPlayer
     private readonly List<Finding> findings = [];
     private PlaySession session = null!;
     private int segment;
+    private int end;
+    private QuitMoment? quitMoment;
 
     private RandomPlayer(int seed, string dataDirectory)
     {
@@ -81,16 +93,19 @@ internal sealed class RandomPlayer
         for (segment = 1; segment <= starts; segment++)
         {
             // Now and then the game is quit while it is still opening, and now and then it is played long enough for battles to end.
-            var end = random.Next(10) switch
+            end = random.Next(10) switch
             {
                 0 => random.Next(1, OpeningFrames),
                 < 8 => OpeningFrames + random.Next(100, 600),
                 _ => OpeningFrames + random.Next(600, 2400),
             };
-            using (session = new PlaySession(dataDirectory, seed))
+            // Now and then the quit waits for a moment when something changes, and now and then the window has another shape.
+            quitMoment = random.Next(3) == 0 ? new QuitMoment(random) : null;
+            var (width, height) = random.Next(4) == 0 ? StartSizes[random.Next(StartSizes.Length)] : StartSizes[0];
+            using (session = new PlaySession(dataDirectory, seed, width, height))
             {
-                var crashed = !TryPlaySegment(end);
-                segments.Add(new RunSegment([.. session.Steps], session.Frame, session.Volleys, session.LevelsEnded));
+                var crashed = !TryPlaySegment();
+                segments.Add(new RunSegment([.. session.Steps], session.Frame, session.Volleys, session.LevelsEnded, width, height));
                 if (crashed) break;
             }
         }
@@ -98,11 +113,11 @@ internal sealed class RandomPlayer
     }
 
     // An exception out of the game ends the run as a finding, so that its seed is reported and replayed like any other.
-    private bool TryPlaySegment(int end)
+    private bool TryPlaySegment()
     {
         try
         {
-            PlaySegment(end);
+            PlaySegment();
             return true;
         }
         catch (Exception e)
@@ -112,14 +127,14 @@ internal sealed class RandomPlayer
         }
     }
 
-    private void PlaySegment(int end)
+    private void PlaySegment()
     {
         session.RunTo(Math.Min(end, OpeningFrames));
         if (session.Frame == OpeningFrames)
         {
             foreach (var (rule, message) in restart.Compare(session.Checker.DeckValue)) findings.Add(new Finding(rule, segment, session.Frame, message));
         }
-        while (session.Frame < end) PlayOnePlan(end);
+        while (session.Frame < end) PlayOnePlan();
 
         restart.BeforeQuit(session.Checker.DeckValue);
         session.Engine.Quit();
@@ -131,15 +146,25 @@ internal sealed class RandomPlayer
     }
 
     // Runs one plan step by step; the quit may come in the middle of it.
-    private void PlayOnePlan(int end)
+    private void PlayOnePlan()
     {
         var start = session.Frame;
         foreach (var frames in ChoosePlan()())
         {
-            session.RunTo(Math.Min(session.Frame + frames, end));
+            RunTo(session.Frame + frames);
             if (session.Frame >= end) return;
         }
-        if (session.Frame == start) session.RunTo(start + 1);
+        if (session.Frame == start) RunTo(start + 1);
+    }
+
+    // Runs frames up to the given one or the quit, whichever comes first; a quit moment seen brings the quit forward.
+    private void RunTo(int frame)
+    {
+        while (session.Frame < Math.Min(frame, end))
+        {
+            session.RunTo(session.Frame + 1);
+            if (quitMoment?.AfterFrame() is { } delay) end = Math.Min(end, session.Frame + delay);
+        }
     }
 
     private Plan ChoosePlan()
@@ -148,30 +173,33 @@ internal sealed class RandomPlayer
         if (IsShown(MenuContent.NextButtonName) || IsShown(MenuContent.TryAgainButtonName))
         {
             return Weighted((6, () => ClickIfShown(MenuContent.NextButtonName)), (6, () => ClickIfShown(MenuContent.TryAgainButtonName)),
-                (2, Rest), (2, Tap), (1, AimAndFire), (1, PressEscape), (1, () => ClickIfShown(MenuContent.SkinButtonName)));
+                (2, Rest), (2, Tap), (1, AimAndFire), (1, PressEscape), (1, () => ClickIfShown(MenuContent.SkinButtonName)), (1, Resize));
         }
         if (IsShown(MenuContent.SettingsCloseButtonName))
         {
             return Weighted((6, () => ClickIfShown(MenuContent.SettingsCloseButtonName)), (3, PressEscape),
-                (2, () => ClickIfShown(MenuContent.SoundButtonName)), (1, Rest), (1, Tap), (1, AimAndFire));
+                (2, () => ClickIfShown(MenuContent.SoundButtonName)), (1, Rest), (1, Tap), (1, AimAndFire), (1, Resize));
         }
         if (states.gameState == GameState.treasureHunt)
         {
-            return Weighted((8, Steer), (3, () => ClickIfShown(TreasureHuntContent.BackButtonName)),
-                (4, () => ClickIfShown(TreasureHuntContent.CollectButtonName)), (2, Rest), (1, Tap), (1, PressEscape));
+            return Weighted((8, Steer), (8, SteerToChest), (3, () => ClickIfShown(TreasureHuntContent.BackButtonName)),
+                (4, () => ClickIfShown(TreasureHuntContent.CollectButtonName)), (2, Rest), (1, Tap), (1, PressEscape), (1, Resize),
+                (1, HoldAndPressKey));
         }
         return states.state switch
         {
             GamePlayState.skin => Weighted((5, PickHull), (3, SpinRoulette), (5, () => ClickIfShown(MenuContent.BattleButtonName)),
-                (3, () => HoldAcrossCameraMove(MenuContent.BattleButtonName)), (2, Rest), (1, Tap)),
+                (3, () => HoldAcrossCameraMove(MenuContent.BattleButtonName)), (2, Rest), (1, Tap), (1, Resize)),
             GamePlayState.aim => Weighted((3, VisitHulls), (3, Rest), (2, Tap), (2, PressAndLetGo), (2, Scribble),
                 (1, () => ClickIfShown(DeckInterface.BuyButtonName)), (1, () => ClickIfShown(DeckInterface.FightButtonName)),
-                (24, AimAndFire), (2, FireAndPressButtons), (1, PressEscape), (1, () => ClickIfShown(MenuContent.SettingsButtonName))),
+                (24, AimAndFire), (2, FireAndPressButtons), (1, PressEscape), (1, () => ClickIfShown(MenuContent.SettingsButtonName)),
+                (1, Resize), (1, CarryWhileResizing), (1, HoldLong), (1, HoldAndPressKey)),
             _ => Weighted((40, DragCannon), (10, () => ClickIfShown(DeckInterface.BuyButtonName)),
                 (3, () => ClickIfShown(DeckInterface.FreeCannonButtonName)), (10, () => ClickIfShown(DeckInterface.FightButtonName)),
                 (5, VisitHulls), (6, () => HoldAcrossCameraMove(DeckInterface.FightButtonName)), (6, LetGoOverAButton), (6, Rest),
                 (2, Tap), (4, PressAndLetGo), (4, Scribble), (3, RepeatClicks), (1, () => ClickIfShown(MenuContent.MapButtonName)),
-                (1, PressEscape), (1, () => PressKey(Key.T)), (1, () => PressKey(Key.N))),
+                (1, PressEscape), (1, () => PressKey(Key.T)), (1, () => PressKey(Key.N)), (2, Resize), (2, CarryWhileResizing),
+                (1, HoldLong), (2, HoldAndPressKey)),
         };
     }
 
@@ -358,6 +386,89 @@ internal sealed class RandomPlayer
         yield return Pointer(PointerPlayStep.Up, from) + Pause();
     }
 
+    // The hunt boat steered chest after chest: the finger pressed and pushed the way the nearest chest lies, the push
+    // set again as the boat turns, until the chests are gone or the finger lifts.
+    private IEnumerable<int> SteerToChest()
+    {
+        var hunt = EngineObject.FindFirstObjectByType<TreasureMapController>(includeInactive: true);
+        if (hunt?.joystickMovement is not { } boat || !boat.IsAlive()) yield break;
+        var centre = OnCanvas(CanvasSize / 2f);
+        var at = centre;
+        yield return Pointer(PointerPlayStep.Down, centre);
+        for (var i = random.Next(20, 120); i > 0; i--)
+        {
+            var chest = hunt.tresureObjects
+                .Where(c => c.IsAlive() && c.GameObject.ActiveInHierarchy && !c.isCollected)
+                .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, boat.Transform.Position))
+                .FirstOrDefault();
+            if (chest is null) break;
+            var way = new Vector2(chest.Transform.Position.X - boat.Transform.Position.X, chest.Transform.Position.Z - boat.Transform.Position.Z);
+            if (way.LengthSquared() < 1e-6f) break;
+            at = OnCanvas(centre + (Vector2.Normalize(way) * 150f));
+            yield return Pointer(PointerPlayStep.Move, at) + random.Next(2, 8);
+        }
+        yield return Pointer(PointerPlayStep.Up, at) + Pause();
+    }
+
+    // The window resized at once, to any of the shapes a player gives it.
+    private IEnumerable<int> Resize()
+    {
+        var (width, height) = WindowSizes[random.Next(WindowSizes.Length)];
+        yield return session.Play(new ResizePlayStep(session.NextFrame, width, height)) + Pause();
+    }
+
+    // A cannon (or the aim) carried about while the window changes shape under it, then let go.
+    private IEnumerable<int> CarryWhileResizing()
+    {
+        yield return Pointer(PointerPlayStep.Down, CannonOrAnyPoint()) + random.Next(0, 3);
+        for (var i = random.Next(1, 4); i > 0; i--)
+        {
+            yield return Pointer(PointerPlayStep.Move, AnyCanvasPoint()) + random.Next(0, 10);
+            foreach (var frames in Resize()) yield return frames;
+        }
+        yield return Pointer(PointerPlayStep.Up, AnyCanvasPoint()) + Pause();
+    }
+
+    // A press held for seconds, still or creeping: a cannon carried on the deck, the aim held in battle.
+    private IEnumerable<int> HoldLong()
+    {
+        var point = CannonOrAnyPoint();
+        yield return Pointer(PointerPlayStep.Down, point);
+        for (var held = random.Next(300, 1200); held > 0;)
+        {
+            var piece = random.Next(20, 200);
+            held -= piece;
+            if (random.Next(2) == 0)
+            {
+                yield return piece;
+                continue;
+            }
+            point = OnCanvas(point + new Vector2(Between(-40f, 40f), Between(-40f, 40f)));
+            yield return Pointer(PointerPlayStep.Move, point) + piece;
+        }
+        yield return Pointer(PointerPlayStep.Up, point) + Pause();
+    }
+
+    // Two things at once: a cannon carried, the aim or the hunt's stick held, while a key is pressed (the settings'
+    // Escape, or the development keys of the hunt and the map animation); then moved on and let go.
+    private IEnumerable<int> HoldAndPressKey()
+    {
+        var point = CannonOrAnyPoint();
+        yield return Pointer(PointerPlayStep.Down, point) + random.Next(0, 10);
+        point = OnCanvas(point + new Vector2(Between(-200f, 200f), Between(-300f, 300f)));
+        yield return Pointer(PointerPlayStep.Move, point) + random.Next(0, 10);
+        var key = random.Next(4) switch
+        {
+            0 => Key.T,
+            1 => Key.N,
+            _ => Key.Escape,
+        };
+        yield return session.Play(new KeyPlayStep(session.NextFrame, key)) + random.Next(0, 30);
+        point = OnCanvas(point + new Vector2(Between(-200f, 200f), Between(-300f, 300f)));
+        yield return Pointer(PointerPlayStep.Move, point) + random.Next(0, 10);
+        yield return Pointer(PointerPlayStep.Up, point) + Pause();
+    }
+
     private IEnumerable<int> PressEscape() => PressKey(Key.Escape);
 
     private IEnumerable<int> PressKey(Key key)
@@ -372,8 +483,7 @@ internal sealed class RandomPlayer
 
     private IEnumerable<int> PressAndLetGo()
     {
-        var cannons = DeckCannons();
-        var point = cannons.Count > 0 ? CanvasOf(cannons[random.Next(cannons.Count)].Transform.Position) : AnyCanvasPoint();
+        var point = CannonOrAnyPoint();
         yield return Pointer(PointerPlayStep.Down, point) + random.Next(0, 30);
         yield return Pointer(PointerPlayStep.Up, point) + Pause();
     }
@@ -381,8 +491,7 @@ internal sealed class RandomPlayer
     // A cannon picked up and moved about anywhere on the screen, its edges included.
     private IEnumerable<int> Scribble()
     {
-        var cannons = DeckCannons();
-        var point = cannons.Count > 0 ? CanvasOf(cannons[random.Next(cannons.Count)].Transform.Position) : AnyCanvasPoint();
+        var point = CannonOrAnyPoint();
         yield return Pointer(PointerPlayStep.Down, point);
         for (var i = random.Next(5, 30); i > 0; i--) yield return Pointer(PointerPlayStep.Move, AnyCanvasPoint()) + random.Next(0, 3);
         yield return Pointer(PointerPlayStep.Up, AnyCanvasPoint()) + Pause();
@@ -487,6 +596,13 @@ internal sealed class RandomPlayer
             var size = CanvasMapping.Of(session.Engine).CanvasSize;
             return new Vector2(MathF.Floor(size.X), MathF.Floor(size.Y));
         }
+    }
+
+    // Where a deck cannon is seen, or anywhere when the deck holds none.
+    private Vector2 CannonOrAnyPoint()
+    {
+        var cannons = DeckCannons();
+        return cannons.Count > 0 ? CanvasOf(cannons[random.Next(cannons.Count)].Transform.Position) : AnyCanvasPoint();
     }
 
     private Vector2 AnyCanvasPoint() => new(random.Next(0, (int)CanvasSize.X + 1), random.Next(0, (int)CanvasSize.Y + 1));

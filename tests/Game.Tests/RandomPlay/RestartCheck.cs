@@ -6,9 +6,10 @@ namespace Broadside.Game.Tests.RandomPlay;
 
 /// <summary>
 /// What a quit leaves stored, and whether the next start gives it back: each slot of the hull in use holds the cannon
-/// its record stores (as the deck rebuilds it), the wallet and the hull in use are as they were, the level counter is
-/// where it was (one further when the level was won and Next not yet pressed), and the deck's value, as the checker
-/// counts it, is the one the game had when it quit (unless the counter crossed into the levels whose rebuild raises it).
+/// its record stores (as the deck rebuilds it), the wallet, the hull in use and the hulls owned are as they were, the
+/// level counter is where it was (one further when the level was won and Next not yet pressed), and the deck's value,
+/// as the checker counts it, is the one the game had when it quit (unless the counter crossed into the levels whose
+/// rebuild raises it).
 /// </summary>
 internal sealed class RestartCheck
 {
@@ -17,10 +18,12 @@ internal sealed class RestartCheck
     public const string RestoredHull = "RestoredHull";
     public const string RestoredDeckValue = "RestoredDeckValue";
     public const string RestoredLevel = "RestoredLevel";
+    public const string RestoredHullsOwned = "RestoredHullsOwned";
 
     private long deckValue;
     private (int Coins, int Treasure, int Price)? wallet;
     private int? hull;
+    private string? owned;
     private int? levelShown;
     private int rebuiltAtQuit;
     private bool sameRebuild = true;
@@ -39,6 +42,7 @@ internal sealed class RestartCheck
         wallet = wallets is { IsStarted: true } ? (wallets.totalCoin, wallets.totalTreasure, wallets.baseCoinToCalCulate) : null;
         var hulls = Board()?.skinController;
         hull = hulls is { IsStarted: true } && hulls.currentShip.IsAlive() ? hulls.currentShip.shipIdx : null;
+        owned = hulls is { IsStarted: true } ? Owned(hulls) : null;
         var levels = EngineObject.FindFirstObjectByType<LevelManager>(includeInactive: true);
         levelShown = levels is { IsStarted: true, CurrentLevel: { } level } && level.IsAlive()
             ? levels.DisplayingLevelIdx + (level.state == Level.State.Succeed ? 1 : 0)
@@ -80,12 +84,19 @@ internal sealed class RestartCheck
         {
             yield return (RestoredHull, $"hull {had} was in use at the quit, hull {(worn.IsAlive() ? worn.shipIdx : -1)} after the restart");
         }
+        if (owned is { } ownedThen && board.skinController is { } hullsNow && Owned(hullsNow) != ownedThen)
+        {
+            yield return (RestoredHullsOwned, $"hulls {ownedThen} were owned at the quit, hulls {Owned(hullsNow)} after the restart");
+        }
         if (levelShown is { } shown && LevelManager.Instance.DisplayingLevelIdx != shown)
         {
             yield return (RestoredLevel, $"level {shown} was due at the quit, level {LevelManager.Instance.DisplayingLevelIdx} after the restart");
         }
         if (sameRebuild && value != deckValue) yield return (RestoredDeckValue, $"the deck's value was {deckValue} at the quit and {value} after the restart");
     }
+
+    private static string Owned(ShipSkinController hulls) =>
+        string.Join(' ', hulls.ships.Where(static h => h.IsAlive() && !h.IsLocked()).Select(static h => h.shipIdx).Order());
 
     private int Stored(string key, int fallback) => stored.TryGetValue(key, out var value) ? value : fallback;
 

@@ -53,7 +53,7 @@ internal sealed record RunRecord(int Seed, IReadOnlyDictionary<string, int> Star
         for (var i = 0; i < Segments.Count; i++)
         {
             text.AppendLine($"dotnet run --project src/Desktop -- --headless --dev --data-dir \"$data\" --seed {Seed} " +
-                            $"--frames {Segments[i].Frames} --script {Path.Combine(folder, ScriptName(i))}");
+                            $"--frames {Segments[i].Frames}{Segments[i].SizeOption} --script {Path.Combine(folder, ScriptName(i))}");
         }
         return text.ToString();
     }

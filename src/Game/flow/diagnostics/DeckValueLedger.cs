@@ -80,11 +80,13 @@ internal sealed class DeckValueLedger : IGameCheck
         long total = 0;
         foreach (var cannon in seen.Cannons) total += Worth(seen.RebuiltLevel(cannon.itemIdx));
         if (!seen.HasStore) return total;
+        // A record above the top level names no cannon: the store puts the default back when the board reads it.
+        var top = seen.Board!.mergeItems.Count - 1;
         foreach (var number in seen.ShipSlotNumbers)
         {
             if (seen.DeckSlot(number) is { } slot && !seen.LostItsCannon(slot)) continue;
             var record = seen.Record(number);
-            if (record >= 0) total += Worth(seen.RebuiltLevel(record));
+            if (record >= 0 && record <= top) total += Worth(seen.RebuiltLevel(record));
         }
         return total;
     }
