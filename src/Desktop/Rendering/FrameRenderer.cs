@@ -25,7 +25,7 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.BeginDrawing();
         // Cameras may clear only part of the picture, or there may be none: start every frame from black, never
         // from whatever the swapped buffer held.
-        Raylib.ClearBackground(Color.Black);
+        BufferClear.ColorAndDepth(Color.Black);
         _scene.Draw(frame);
         _interface.Draw(frame.Interface, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _scene.Stats.InterfaceItems = frame.Interface.Commands.Count;

@@ -118,17 +118,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static void StartPicture(PictureStart start)
     {
-        if (start.Fill is not { } fill)
+        if (start.Fill is { } fill)
         {
-            // Clearing with colour writes masked off empties the depth buffer alone.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-            return;
+            BufferClear.ColorAndDepth(ColorConversion.ToRaylib(fill));
         }
-
-        Raylib.ClearBackground(ColorConversion.ToRaylib(fill));
+        else
+        {
+            BufferClear.DepthOnly();
+        }
     }
 
     private void DrawBatch(MeshBatch batch)

@@ -20,8 +20,8 @@ internal sealed unsafe class SeaSurface : IDisposable
     // A tile is past the ripples' reach when all of it lies this much farther from the eye, for rounding's sake.
     private const float ReachMargin = 1f;
 
-    // The tile's corners lie this far from its centre; the waves lift them by up to the crest height.
-    private static readonly float TileRadius = TileSize * MathF.Sqrt(0.5f) * 1.001f;
+    // A tile is left out only when all of it, waves and a metre more for rounding's sake, lies outside the view.
+    private const float CullMargin = 1f;
 
     private readonly Mesh _tile;
     private readonly TileDraw _near = new(LitShaderKind.Sea);
@@ -49,6 +49,7 @@ internal sealed unsafe class SeaSurface : IDisposable
         var reach = ShaderSources.RipplesEnd + ReachMargin;
         var reachSquared = reach * reach;
         var colour = new Vector4(sea.Color, 1f);
+        var tileReach = new Vector3((TileSize / 2f) + CullMargin, MathF.Abs(sea.WaveHeight) + CullMargin, (TileSize / 2f) + CullMargin);
         _near.Tiles.Clear();
         _far.Tiles.Clear();
         for (var row = 0; row < TilesAcross; row++)
@@ -56,7 +57,7 @@ internal sealed unsafe class SeaSurface : IDisposable
             for (var column = 0; column < TilesAcross; column++)
             {
                 var tile = centre + new Vector3(((column + 0.5f) * TileSize) - (Size / 2f), 0f, ((row + 0.5f) * TileSize) - (Size / 2f));
-                if (frustum.Sees(WorldToRaylib.Vector(tile), TileRadius + sea.WaveHeight, out _))
+                if (frustum.SeesBox(WorldToRaylib.Vector(tile), tileReach))
                 {
                     // Raylib's layout: the translation sits in the last column.
                     var tiles = NearestDistanceSquared(tile, eye) >= reachSquared ? _far.Tiles : _near.Tiles;

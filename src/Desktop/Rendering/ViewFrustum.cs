@@ -5,7 +5,7 @@ namespace Broadside.Desktop.Rendering;
 /// <summary>
 /// What one camera can see, in the game's world: the space between its near and far planes inside its field of
 /// view, for a picture of a given size. Tells whether a bounding sphere reaches into it, and how large the sphere
-/// looks on the picture, in pixels.
+/// looks on the picture, in pixels; and whether a box lined up with the world's axes does.
 /// </summary>
 internal readonly struct ViewFrustum
 {
@@ -63,6 +63,36 @@ internal readonly struct ViewFrustum
                && Inside(_side, -p.X, p.Z, radius)
                && Inside(_top, p.Y, p.Z, radius)
                && Inside(_top, -p.Y, p.Z, radius);
+    }
+
+    /// <summary>
+    /// Whether any of the box at <paramref name="centre"/> reaching <paramref name="halfSize"/> along each of the
+    /// world's axes may be seen: false only when all its corners lie outside one of the six planes.
+    /// </summary>
+    public bool SeesBox(Vector3 centre, Vector3 halfSize)
+    {
+        if (!_culls)
+        {
+            return true;
+        }
+
+        bool nearSide = false, farSide = false, left = false, right = false, below = false, above = false;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var offset = new Vector3(
+                (corner & 1) == 0 ? -halfSize.X : halfSize.X,
+                (corner & 2) == 0 ? -halfSize.Y : halfSize.Y,
+                (corner & 4) == 0 ? -halfSize.Z : halfSize.Z);
+            var p = Vector3.Transform(centre + offset - _eye, _toView);
+            nearSide |= p.Z >= _near;
+            farSide |= p.Z <= _far;
+            right |= Inside(_side, p.X, p.Z, 0f);
+            left |= Inside(_side, -p.X, p.Z, 0f);
+            above |= Inside(_top, p.Y, p.Z, 0f);
+            below |= Inside(_top, -p.Y, p.Z, 0f);
+        }
+
+        return nearSide && farSide && left && right && below && above;
     }
 
     private static bool Inside(Vector2 normal, float across, float forward, float radius) =>

@@ -36,6 +36,30 @@ public class ViewFrustumTests
         Assert.True(seen == frustum.Sees(centre, radius, out _), where);
     }
 
+    public static TheoryData<string, Vector3, Vector3, bool> Boxes => new()
+    {
+        { "ahead", new Vector3(0f, 0f, 10f), new Vector3(1f), true },
+        { "holding the eye", new Vector3(0f, 0f, -10f), new Vector3(5f), true },
+        { "behind the eye", new Vector3(0f, 0f, -20f), new Vector3(1f), false },
+        { "beyond the far plane", new Vector3(0f, 0f, 95f), new Vector3(4f), false },
+        { "reaching back over the far plane", new Vector3(0f, 0f, 95f), new Vector3(6f), true },
+        { "right of the right side", new Vector3(28f, 0f, 0f), new Vector3(2f), false },
+        { "over the right side by one corner", new Vector3(23f, 0f, 0f), new Vector3(2f, 2f, 2f), true },
+        { "above the top", new Vector3(0f, 15f, 0f), new Vector3(2f), false },
+        // A bounding sphere of this slab (radius 14.15) would reach over the bottom plane.
+        { "a wide flat slab wholly below the bottom", new Vector3(0f, -40f, 10f), new Vector3(10f, 0.5f, 10f), false },
+        { "a wide flat slab whose far edge rises over the bottom", new Vector3(0f, -29f, 10f), new Vector3(10f, 0.5f, 10f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boxes))]
+    public void A_box_is_seen_unless_all_its_corners_lie_outside_one_plane(string where, Vector3 centre, Vector3 halfSize, bool seen)
+    {
+        var frustum = ViewFrustum.Of(Camera, 200, 100);
+
+        Assert.True(seen == frustum.SeesBox(centre, halfSize), where);
+    }
+
     [Fact]
     public void The_camera_turn_moves_the_frustum()
     {
@@ -77,6 +101,7 @@ public class ViewFrustumTests
         var frustum = ViewFrustum.Of(camera, width, height);
 
         Assert.True(frustum.Sees(new Vector3(0f, 0f, -500f), 0.1f, out var pixels), why);
+        Assert.True(frustum.SeesBox(new Vector3(0f, 0f, -500f), new Vector3(0.1f)), why);
         Assert.Equal(float.PositiveInfinity, pixels);
     }
 }
