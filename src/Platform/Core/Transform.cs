@@ -77,8 +77,8 @@ public sealed class Transform : Component
         }
     }
 
-    /// <summary>The first of the mesh renderers on this object that the render world draws; the rest follow it.</summary>
-    internal Rendering.MeshRenderer? FirstRenderer { get; set; }
+    /// <summary>The render world's slot of the first draw of a mesh renderer on this object, or -1; the rest follow it.</summary>
+    internal int FirstDrawSlot { get; set; } = -1;
 
     /// <summary>The children in order.</summary>
     public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? Array.Empty<Transform>();
@@ -382,8 +382,32 @@ public sealed class Transform : Component
 
     // A stale child's subtree is stale already, and nobody has read its pose since it became stale, so its version
     // has nothing new to tell, and whoever watches it has it on their feed: a feed's reader reads the pose of what it
-    // takes, and a new watcher puts the transform on its feed.
+    // takes, and a new watcher puts the transform on its feed. An only child is marked in the same loop rather than
+    // by a call of its own, as the links of a chain are.
     private void MarkSubtreeMoved(Engine engine)
+    {
+        var transform = this;
+        while (true)
+        {
+            transform.MarkStale(engine);
+            var below = CollectionsMarshal.AsSpan(transform.children);
+            if (below.Length == 1)
+            {
+                transform = below[0];
+                if (transform.IsStaleInBoth) return;
+                continue;
+            }
+            foreach (var child in below)
+            {
+                if (!child.IsStaleInBoth) child.MarkSubtreeMoved(engine);
+            }
+            return;
+        }
+    }
+
+    private bool IsStaleInBoth => worldIsStale && matrixIsStale;
+
+    private void MarkStale(Engine engine)
     {
         worldIsStale = true;
         matrixIsStale = true;
@@ -391,11 +415,6 @@ public sealed class Transform : Component
         version = unchecked(version + 1);
         if (physicsWatchers != 0 && physicsSlot < 0) engine.MovedForPhysics.Append(this, ref physicsSlot);
         if (renderingWatchers != 0 && renderingSlot < 0) engine.MovedForRendering.Append(this, ref renderingSlot);
-        if (children is null) return;
-        foreach (var child in CollectionsMarshal.AsSpan(children))
-        {
-            if (!child.worldIsStale || !child.matrixIsStale) child.MarkSubtreeMoved(engine);
-        }
     }
 
     private void RefreshWorld()

@@ -47,6 +47,14 @@ internal sealed class TransformFeed(TransformInterest interest)
     /// <summary>The listed transforms, in the order they joined; valid until the list changes.</summary>
     public ReadOnlySpan<Transform> Listed => moved.AsSpan(0, count);
 
+    /// <summary>Empties the list once the reader has taken each listed transform off it itself, setting its place for
+    /// this feed (<see cref="Transform.FeedSlot"/>) to -1 as it walked <see cref="Listed"/>.</summary>
+    public void ClearTaken()
+    {
+        Array.Clear(moved, 0, count);
+        count = 0;
+    }
+
     /// <summary>Takes every listed transform off the list.</summary>
     public void Clear()
     {

@@ -16,6 +16,10 @@ public sealed class RenderWorld : EngineService
     private readonly ComponentRegistry<ParticleEffect> particleEffects = new(EffectRoom);
     private readonly List<VirtualCamera> virtualCameras = [];
     private RendererDraw[] draws = new RendererDraw[64];
+    // For each draw, the next draw of a renderer on the same object, or -1: an object's draws are a chain starting at
+    // its transform's first draw slot, so that placing a moved object's draws reads nothing but the transform and
+    // these arrays.
+    private int[] nextDrawOfObject = new int[64];
     private int drawCount;
     private int materialEdits = Material.Edits;
     private bool cameraOrderChanged;
@@ -93,12 +97,17 @@ public sealed class RenderWorld : EngineService
         if (renderer.DrawSlot >= 0) return;
         renderers.Add(renderer);
         var transform = renderer.Transform;
-        renderer.NextRenderer = transform.FirstRenderer;
-        transform.FirstRenderer = renderer;
+        if (drawCount == draws.Length)
+        {
+            Array.Resize(ref draws, draws.Length * 2);
+            Array.Resize(ref nextDrawOfObject, draws.Length);
+        }
+        var slot = drawCount++;
+        renderer.DrawSlot = slot;
+        nextDrawOfObject[slot] = transform.FirstDrawSlot;
+        transform.FirstDrawSlot = slot;
         transform.Watch(TransformInterest.Rendering);
-        if (drawCount == draws.Length) Array.Resize(ref draws, draws.Length * 2);
-        renderer.DrawSlot = drawCount;
-        draws[drawCount++] = new RendererDraw(renderer);
+        draws[slot] = new RendererDraw(renderer);
     }
 
     internal void RemoveRenderer(MeshRenderer renderer)
@@ -107,12 +116,17 @@ public sealed class RenderWorld : EngineService
         if (slot < 0) return;
         renderers.Remove(renderer);
         renderer.DrawSlot = -1;
-        Unlink(renderer);
+        var transform = renderer.Transform;
+        Relink(transform, slot, nextDrawOfObject[slot]);
+        transform.Unwatch(TransformInterest.Rendering);
         var last = --drawCount;
         if (slot != last)
         {
             draws[slot] = draws[last];
-            renderers.View[slot].DrawSlot = slot;
+            nextDrawOfObject[slot] = nextDrawOfObject[last];
+            var moved = renderers.View[slot];
+            moved.DrawSlot = slot;
+            Relink(moved.Transform, last, slot);
         }
         draws[last] = default;
     }
@@ -145,36 +159,30 @@ public sealed class RenderWorld : EngineService
         for (var i = 0; i < virtualCameras.Count; i++) virtualCameras[i].Advance(deltaTime);
     }
 
-    // Each moved transform's matrix goes to the draws of its renderers.
+    // Each moved transform's matrix goes to the draws of its renderers; the feed is emptied in the same walk.
     private void PlaceMovedDraws()
     {
         var moved = Engine.MovedForRendering;
         foreach (var transform in moved.Listed)
         {
+            transform.FeedSlot(TransformInterest.Rendering) = -1;
             ref readonly var world = ref transform.LocalToWorldKept;
-            for (var renderer = transform.FirstRenderer; renderer is not null; renderer = renderer.NextRenderer)
-            {
-                draws[renderer.DrawSlot].world = world;
-            }
+            for (var slot = transform.FirstDrawSlot; slot >= 0; slot = nextDrawOfObject[slot]) draws[slot].world = world;
         }
-        moved.Clear();
+        moved.ClearTaken();
     }
 
-    private static void Unlink(MeshRenderer renderer)
+    // In the chain of draws of transform's object, the link to draw `from` goes to `to` instead (-1 cuts it out).
+    private void Relink(Transform transform, int from, int to)
     {
-        var transform = renderer.Transform;
-        if (transform.FirstRenderer == renderer)
+        if (transform.FirstDrawSlot == from)
         {
-            transform.FirstRenderer = renderer.NextRenderer;
+            transform.FirstDrawSlot = to;
+            return;
         }
-        else
-        {
-            var before = transform.FirstRenderer!;
-            while (before.NextRenderer != renderer) before = before.NextRenderer!;
-            before.NextRenderer = renderer.NextRenderer;
-        }
-        renderer.NextRenderer = null;
-        transform.Unwatch(TransformInterest.Rendering);
+        var before = transform.FirstDrawSlot;
+        while (nextDrawOfObject[before] != from) before = nextDrawOfObject[before];
+        nextDrawOfObject[before] = to;
     }
 
     private void SortCameras()
