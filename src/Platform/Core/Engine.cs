@@ -104,6 +104,13 @@ public sealed class Engine : IDisposable
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool HasQuit => quit;
 
+    /// <summary>
+    /// The pose clock: moved on by every change of a transform's local pose or place in the tree, each transform
+    /// stamping its own changes and its kept world pose with it, so that a kept pose is known good without marking the
+    /// subtrees of what moved.
+    /// </summary>
+    internal long PoseClock;
+
     /// <summary>The transforms of rigid bodies and colliders that moved since the physics world last synced.</summary>
     internal TransformFeed MovedForPhysics { get; } = new(TransformInterest.Physics);
 

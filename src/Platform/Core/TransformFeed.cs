@@ -16,6 +16,9 @@ internal sealed class TransformFeed(TransformInterest interest)
     /// <summary>How many transforms wait to be taken.</summary>
     public int Count => count;
 
+    /// <summary>How many times the list was emptied: what was put on it since keeps this number.</summary>
+    public int Takes { get; private set; }
+
     /// <summary>Lists <paramref name="transform"/> unless it is listed already.</summary>
     public void Add(Transform transform)
     {
@@ -53,6 +56,7 @@ internal sealed class TransformFeed(TransformInterest interest)
     {
         Array.Clear(moved, 0, count);
         count = 0;
+        Takes++;
     }
 
     /// <summary>Takes every listed transform off the list.</summary>
@@ -61,5 +65,6 @@ internal sealed class TransformFeed(TransformInterest interest)
         foreach (var transform in Listed) transform.FeedSlot(interest) = -1;
         Array.Clear(moved, 0, count);
         count = 0;
+        Takes++;
     }
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Broadside.Platform.Rendering;
 
 /// <summary>
@@ -159,15 +162,23 @@ public sealed class RenderWorld : EngineService
         for (var i = 0; i < virtualCameras.Count; i++) virtualCameras[i].Advance(deltaTime);
     }
 
-    // Each moved transform's matrix goes to the draws of its renderers; the feed is emptied in the same walk.
+    /// <summary>Writes <paramref name="world"/> into the draws of an object's renderers, the first at
+    /// <paramref name="firstSlot"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void PlaceDraws(int firstSlot, in Matrix4x4 world)
+    {
+        for (var slot = firstSlot; slot >= 0; slot = nextDrawOfObject[slot]) draws[slot].world = world;
+    }
+
+    // The feed lists the moved transforms above drawn ones: each walks down to the draws that moved with it. The feed
+    // is emptied in the same walk.
     private void PlaceMovedDraws()
     {
         var moved = Engine.MovedForRendering;
         foreach (var transform in moved.Listed)
         {
             transform.FeedSlot(TransformInterest.Rendering) = -1;
-            ref readonly var world = ref transform.LocalToWorldKept;
-            for (var slot = transform.FirstDrawSlot; slot >= 0; slot = nextDrawOfObject[slot]) draws[slot].world = world;
+            transform.PlaceMovedDraws(this);
         }
         moved.ClearTaken();
     }

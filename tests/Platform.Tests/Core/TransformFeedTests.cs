@@ -7,7 +7,7 @@ namespace Broadside.Platform.Tests.Core;
 
 /// <summary>
 /// Physics and the renderer visit only the transforms on their feeds, so every move of a watched transform must put
-/// it there once, and a transform nobody watches any more must leave.
+/// it there once (for the renderer, the moved transform above it), and a transform nobody watches any more must leave.
 /// </summary>
 public sealed class TransformFeedTests : IDisposable
 {
@@ -43,25 +43,26 @@ public sealed class TransformFeedTests : IDisposable
         }
     }
 
+    // The renderer's feed lists what moved above drawn transforms, once; the render world walks down from there.
     public static TheoryData<string, string[]> RenderMoves => new()
     {
-        { "root turns", ["child", "grandchild", "root"] },
-        { "child moves", ["child", "grandchild"] },
+        { "root turns", ["root"] },
+        { "child moves", ["child"] },
         { "grandchild moved twice", ["grandchild"] },
-        { "parent moved after the child", ["child", "grandchild", "root"] },
+        { "parent moved after the child", ["grandchild", "root"] },
         { "grandchild under the holder", ["grandchild"] },
-        { "child to the root of the scene", ["child", "grandchild"] },
+        { "child to the root of the scene", ["child"] },
         { "holder moves", [] },
-        { "grandchild switched off, then the root turns", ["child", "root"] },
-        { "grandchild renderer disabled, then the root turns", ["child", "root"] },
-        { "grandchild destroyed, then the root turns", ["child", "root"] },
+        { "grandchild switched off, then the root turns", ["root"] },
+        { "grandchild renderer disabled, then the root turns", ["root"] },
+        { "grandchild destroyed, then the root turns", ["root"] },
         { "child switched off and on again", ["child", "grandchild"] },
         { "renderer added to the bare leaf", ["bare"] },
     };
 
     [Theory]
     [MemberData(nameof(RenderMoves))]
-    public void A_move_lists_each_watched_transform_it_reaches_once(string move, string[] listed)
+    public void A_move_lists_the_moved_transform_above_drawn_ones_once(string move, string[] listed)
     {
         var drawn = new Drawn();
         Take(engine.MovedForRendering);
