@@ -114,7 +114,7 @@ public sealed class Engine : IDisposable
     /// <summary>The transforms of rigid bodies and colliders that moved since the physics world last synced.</summary>
     internal TransformFeed MovedForPhysics { get; } = new(TransformInterest.Physics);
 
-    /// <summary>The transforms of mesh renderers that moved since the render world last placed its draws.</summary>
+    /// <summary>The moved transforms at or above those of mesh renderers since the render world last placed its draws.</summary>
     internal TransformFeed MovedForRendering { get; } = new(TransformInterest.Rendering);
 
     internal Lifecycle Lifecycle { get; }

@@ -21,7 +21,7 @@ namespace Broadside.Platform;
 /// </remarks>
 public sealed class Transform : Component
 {
-    // Made with the first child, so that marking a leaf stale reads nothing beyond the leaf.
+    // Made with the first child, so that walking down to a leaf reads nothing beyond the leaf.
     private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -51,7 +51,7 @@ public sealed class Transform : Component
     // The version at which the render world last placed this transform's draws and walked below it.
     private long placedVersion = -1;
 
-    // The object's engine, kept here as well so that marking a moved tree reads nothing but transforms.
+    // The object's engine, kept here as well so that a move reads its clock and feeds without going through the object.
     private readonly Engine engine;
 
     internal Transform(Engine engine) => this.engine = engine;

@@ -3,10 +3,11 @@ using System.Runtime.CompilerServices;
 namespace Broadside.Platform;
 
 /// <summary>
-/// The transforms that moved since their reader last took them, each listed once: a transform watched by the reader
-/// (<see cref="TransformInterest"/>) joins when it goes stale (it, a parent or its place in the tree changed), and
-/// leaves when the reader takes it or stops watching it. The reader walks <see cref="Listed"/>, moving nothing
-/// meanwhile, and then clears the list.
+/// The transforms that moved since their reader last took them, each listed once. For physics, a transform it watches
+/// (<see cref="TransformInterest"/>) joins when it, a parent or its place in the tree changes; for the renderer, the
+/// transform that changed joins when anything at or below it is watched, and the reader walks down from it. A
+/// transform leaves when the reader takes it or nothing at or below it is watched any more. The reader walks
+/// <see cref="Listed"/>, moving nothing meanwhile, and then clears the list.
 /// </summary>
 internal sealed class TransformFeed(TransformInterest interest)
 {
