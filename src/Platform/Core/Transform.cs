@@ -437,19 +437,38 @@ public sealed class Transform : Component
     }
 
     // This transform's matrix is up to date at latest, its version: its draws go to the world, then each watched
-    // child that moved since its draws were placed takes its matrix from this one and does the same.
+    // child that moved since its draws were placed takes its matrix from this one and does the same. An only child
+    // does it in the same loop rather than by a call of its own, as the links of a chain do.
     private void PlaceDrawsBelow(Rendering.RenderWorld world, long latest)
     {
-        placedVersion = latest;
-        if (FirstDrawSlot >= 0) world.PlaceDraws(FirstDrawSlot, in localToWorld);
-        foreach (var child in CollectionsMarshal.AsSpan(children))
+        var transform = this;
+        while (true)
         {
-            if (child.renderingBelow == 0) continue;
-            var childLatest = Math.Max(child.changedAt, latest);
-            if (childLatest == child.placedVersion) continue;
-            if (child.matrixAt < childLatest) child.MatrixUnder(this);
-            child.PlaceDrawsBelow(world, childLatest);
+            transform.placedVersion = latest;
+            if (transform.FirstDrawSlot >= 0) world.PlaceDraws(transform.FirstDrawSlot, in transform.localToWorld);
+            var below = CollectionsMarshal.AsSpan(transform.children);
+            if (below.Length != 1)
+            {
+                foreach (var child in below)
+                {
+                    if (child.TakesMatrixFrom(transform, latest, out var childLatest)) child.PlaceDrawsBelow(world, childLatest);
+                }
+                return;
+            }
+            var only = below[0];
+            if (!only.TakesMatrixFrom(transform, latest, out latest)) return;
+            transform = only;
         }
+    }
+
+    // True when this child of parent, whose matrix is up to date at parentLatest, has draws at or below it that moved
+    // since they were placed; its own matrix is then brought up to date from the parent's, and latest is its version.
+    private bool TakesMatrixFrom(Transform parent, long parentLatest, out long latest)
+    {
+        latest = Math.Max(changedAt, parentLatest);
+        if (renderingBelow == 0 || latest == placedVersion) return false;
+        if (matrixAt < latest) MatrixUnder(parent);
+        return true;
     }
 
     private void CountWatches(int physics, int rendering)
