@@ -201,7 +201,7 @@ public sealed class Transform : Component
     {
         get
         {
-            if (IsKept(inverseAt)) return worldToLocal;
+            if (IsKept(ref inverseAt)) return worldToLocal;
             var local = Matrix4x4.CreateTranslation(-localPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(localRotation)) *
                         Matrix4x4.CreateScale(Vector3.One / SafeScale(localScale));
             worldToLocal = Parent is null ? local : Parent.WorldToLocalMatrix * local;
@@ -491,12 +491,21 @@ public sealed class Transform : Component
         return latest;
     }
 
-    // Nothing changed anywhere since the clock read workedOutAt, or nothing up the chain did.
-    private bool IsKept(long workedOutAt) => workedOutAt == engine.PoseClock || workedOutAt >= LatestChange();
+    // Nothing changed anywhere since the clock read workedOutAt, or nothing up the chain did; in that case the kept
+    // value is as good now, and is stamped with the clock's reading now, so that the next read before any change
+    // anywhere need not walk up the chain again.
+    private bool IsKept(ref long workedOutAt)
+    {
+        var now = engine.PoseClock;
+        if (workedOutAt == now) return true;
+        if (workedOutAt < LatestChange()) return false;
+        workedOutAt = now;
+        return true;
+    }
 
     private void RefreshWorld()
     {
-        if (IsKept(worldAt)) return;
+        if (IsKept(ref worldAt)) return;
         if (Parent is null)
         {
             worldPosition = localPosition;
@@ -515,7 +524,7 @@ public sealed class Transform : Component
 
     private void RefreshMatrix()
     {
-        if (IsKept(matrixAt)) return;
+        if (IsKept(ref matrixAt)) return;
         if (Parent is null)
         {
             if (localMatrixIsStale) RefreshLocalMatrix();
