@@ -11,31 +11,38 @@ namespace Broadside.Bench;
 /// (which is the physics benchmarks' to judge; both figures are printed).
 /// </summary>
 /// <remarks>
-/// Options: <c>--rounds N</c> (default 5), <c>--frames N</c> per round (default 300), <c>--window</c> for the window's
-/// comparison instead (<see cref="BattleWindowBenchmark"/>). After a warm-up of 360 frames of
-/// each (three lives of the looping bursts, so that the frame where one burst's last pieces overlap the next one's has
-/// grown the particle and draw lists once and for all), rounds alternate between the sides; each round gives a ratio and the median ratio counts. Both sides run
-/// the same number of frames, so both scenes are at the same moment of their battle when a round starts.
+/// Options: <c>--rounds N</c> (default 9, 5 with the window), <c>--frames N</c> per round (default 300),
+/// <c>--window</c> for the window's comparison instead (<see cref="BattleWindowBenchmark"/>). Both sides first warm up
+/// for at least 360 frames and 1.5 s: three lives of the looping bursts, so that the frame where one burst's last
+/// pieces overlap the next one's has grown the particle and draw lists once and for all, and long enough for the
+/// runtime to have compiled the hot code of both fully optimised (without that the first rounds timed partly
+/// unoptimised code). Each round then runs both sides in slices of 30 frames taken in turn, the side going first
+/// swapping from slice to slice, so that what else the machine does in that round weighs on both alike; each round
+/// gives a ratio and the median ratio counts. Both sides run the same number of frames, so both scenes are at the same
+/// moment of their battle when a round starts.
 /// </remarks>
 internal static class BattleBenchmark
 {
-    private const int WarmUpFrames = 360;
+    private const int WarmUpFrames = 360, SliceFrames = 30;
+    // Long enough for the runtime to have compiled the hot code of both sides fully optimised before the rounds.
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1.5);
     private const double RatioGoal = 1.2, ScalingGoal = 5.0;
     private static readonly int[] Scales = [1, 2, 4];
 
     public static int Run(string[] args)
     {
-        var rounds = Statistics.Option(args, "--rounds", 5);
         var frames = Statistics.Option(args, "--frames", 300);
-        if (args.Contains("--window")) return BattleWindowBenchmark.Run(rounds, frames);
-        Console.WriteLine($"battle: {frames} frames x {rounds} paired rounds per scale after {WarmUpFrames} warm-up frames; medians");
+        if (args.Contains("--window")) return BattleWindowBenchmark.Run(Statistics.Option(args, "--rounds", 5), frames);
+        var rounds = Statistics.Option(args, "--rounds", 9);
+        Console.WriteLine($"battle: {frames} frames x {rounds} paired rounds per scale in slices of {SliceFrames} taken in turn, after {WarmUpFrames} warm-up frames and {WarmUpTime.TotalSeconds} s; medians");
         var ourAtOne = 0.0;
         var met = true;
         foreach (var scale in Scales)
         {
             using var ours = new BattleEngineScene(scale);
             using var raw = new BattleRawScene(scale);
-            for (var i = 0; i < WarmUpFrames; i++)
+            var warmUpStart = Stopwatch.GetTimestamp();
+            for (var i = 0; i < WarmUpFrames || Stopwatch.GetElapsedTime(warmUpStart) < WarmUpTime; i++)
             {
                 ours.Step();
                 raw.Step();
@@ -49,8 +56,7 @@ internal static class BattleBenchmark
             for (var round = 0; round < rounds; round++)
             {
                 var physicsBytesBefore = ours.Motion.PhysicsBytes;
-                var (ourMs, ourBytes) = Measure(ours.Step, frames);
-                var (rawMs, rawBytes) = Measure(raw.Step, frames);
+                var (ourMs, ourBytes, rawMs, rawBytes) = MeasureInTurn(ours.Step, raw.Step, frames);
                 plainBytes = Math.Max(plainBytes, rawBytes);
                 ourTimes.Add(ourMs);
                 rawTimes.Add(rawMs);
@@ -77,12 +83,35 @@ internal static class BattleBenchmark
         return met ? 0 : 1;
     }
 
-    private static (double MillisecondsPerFrame, double BytesPerFrame) Measure(Action frame, int frames)
+    // Slices of both sides in turn, the first side swapping each slice; the times and bytes per frame of each.
+    private static (double OurMs, double OurBytes, double RawMs, double RawBytes) MeasureInTurn(Action ours, Action raw, int frames)
+    {
+        var (ourTicks, ourBytes, rawTicks, rawBytes) = (0L, 0L, 0L, 0L);
+        for (var (done, slice) = (0, 0); done < frames; slice++)
+        {
+            var length = Math.Min(SliceFrames, frames - done);
+            if (slice % 2 == 0)
+            {
+                Slice(ours, length, ref ourTicks, ref ourBytes);
+                Slice(raw, length, ref rawTicks, ref rawBytes);
+            }
+            else
+            {
+                Slice(raw, length, ref rawTicks, ref rawBytes);
+                Slice(ours, length, ref ourTicks, ref ourBytes);
+            }
+            done += length;
+        }
+        return (PerFrame(ourTicks), (double)ourBytes / frames, PerFrame(rawTicks), (double)rawBytes / frames);
+        double PerFrame(long ticks) => Stopwatch.GetElapsedTime(0, ticks).TotalMilliseconds / frames;
+    }
+
+    private static void Slice(Action frame, int frames, ref long ticks, ref long bytes)
     {
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++) frame();
-        var elapsed = Stopwatch.GetElapsedTime(start);
-        return (elapsed.TotalMilliseconds / frames, (double)(GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / frames);
+        ticks += Stopwatch.GetTimestamp() - start;
+        bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Broadside.Platform;
 using Broadside.Platform.Rendering;
@@ -41,7 +42,7 @@ internal sealed class SceneFrameBuilder
 
     // The renderers, then the particles, written straight over last frame's draws in the list's storage (emptying the
     // list first would clear all of it for nothing): the render world keeps each renderer's shape, matrix, colour and
-    // layer, so this is a copy.
+    // layer in a draw laid out as ours, so the renderers' part is one block copy.
     private static void CopyMeshes(RenderWorld world, List<MeshDraw> meshes)
     {
         var renderers = world.RendererDraws;
@@ -54,11 +55,8 @@ internal sealed class SceneFrameBuilder
 
         CollectionsMarshal.SetCount(meshes, count);
         var draws = CollectionsMarshal.AsSpan(meshes);
-        for (var i = 0; i < renderers.Length; i++)
-        {
-            ref readonly var renderer = ref renderers[i];
-            draws[i] = new MeshDraw(renderer.Mesh, renderer.World, renderer.Color, renderer.Layer);
-        }
+        MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<RendererDraw, MeshDraw>(ref MemoryMarshal.GetReference(renderers)), renderers.Length)
+            .CopyTo(draws);
 
         var at = renderers.Length;
         foreach (var effect in effects)

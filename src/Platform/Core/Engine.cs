@@ -104,10 +104,17 @@ public sealed class Engine : IDisposable
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool HasQuit => quit;
 
+    /// <summary>
+    /// The pose clock: moved on by every change of a transform's local pose or place in the tree, each transform
+    /// stamping its own changes and its kept world pose with it, so that a kept pose is known good without marking the
+    /// subtrees of what moved.
+    /// </summary>
+    internal long PoseClock;
+
     /// <summary>The transforms of rigid bodies and colliders that moved since the physics world last synced.</summary>
     internal TransformFeed MovedForPhysics { get; } = new(TransformInterest.Physics);
 
-    /// <summary>The transforms of mesh renderers that moved since the render world last placed its draws.</summary>
+    /// <summary>The moved transforms at or above those of mesh renderers since the render world last placed its draws.</summary>
     internal TransformFeed MovedForRendering { get; } = new(TransformInterest.Rendering);
 
     internal Lifecycle Lifecycle { get; }

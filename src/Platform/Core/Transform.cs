@@ -12,26 +12,27 @@ namespace Broadside.Platform;
 /// </summary>
 /// <remarks>
 /// The world pose (position, rotation, scale and the local-to-world matrix) is worked out when first read and kept
-/// until this transform or one of its parents changes; a change marks the whole subtree stale and moves each stale
-/// transform's <see cref="Version"/> on, so that physics and the renderer can tell what moved since they last looked.
-/// A transform they watch also joins their <see cref="TransformFeed"/> as it goes stale, so that they visit only what
-/// moved.
+/// until this transform or one of its parents changes. A change stamps only the changed transform, with the engine's
+/// pose clock; a kept pose is good while no stamp up the chain to the root is later than it, so a moved tree is not
+/// walked to mark it. <see cref="Version"/> is the latest stamp up the chain, so that physics and the renderer can tell
+/// what moved since they last looked. Physics watches transforms one by one: a move lists on its
+/// <see cref="TransformFeed"/> every watched transform in the moved subtree. The renderer's feed lists the moved
+/// transforms above its watched ones, and the render world walks down from them (<see cref="PlaceMovedDraws"/>).
 /// </remarks>
 public sealed class Transform : Component
 {
-    // Made with the first child, so that marking a leaf stale reads nothing beyond the leaf.
+    // Made with the first child, so that walking down to a leaf reads nothing beyond the leaf.
     private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
-    // The world pose (position, rotation, scale), valid while worldIsStale is false, and the local-to-world matrix,
-    // valid while matrixIsStale is false: the renderer needs only the matrix, physics and game code the pose, so each
-    // is worked out when first asked for. A transform clean in either always has parents clean in it, so one stale in
-    // both has children stale in both: marking stops at such a child.
-    private bool worldIsStale = true;
-    private bool matrixIsStale = true;
-    private bool inverseIsStale = true;
+    // The world pose (position, rotation, scale), the local-to-world matrix and its inverse, each with the pose
+    // clock's reading when it was worked out (-1: never): the renderer needs only the matrix, physics and game code the
+    // pose, so each is worked out when first asked for. changedAt is the clock's reading at this transform's own last
+    // change (its local pose or its place in the tree).
+    private long changedAt;
+    private long worldAt = -1, matrixAt = -1, inverseAt = -1;
     private bool localMatrixIsStale = true;
     private Vector3 worldPosition;
     private Quaternion worldRotation;
@@ -39,11 +40,18 @@ public sealed class Transform : Component
     private Matrix4x4 localMatrix;
     private Matrix4x4 localToWorld;
     private Matrix4x4 worldToLocal;
-    private int version;
     private int physicsWatchers, renderingWatchers;
     private int physicsSlot = -1, renderingSlot = -1;
+    // How many watches of each kind this subtree holds, this transform's own included: a move walks down only where
+    // there are any.
+    private int physicsBelow, renderingBelow;
+    // The physics feed's take (TransformFeed.Takes) in which a move last listed this subtree's watched transforms:
+    // until the feed is taken again, they are on it.
+    private int physicsListedIn = -1;
+    // The version at which the render world last placed this transform's draws and walked below it.
+    private long placedVersion = -1;
 
-    // The object's engine, kept here as well so that marking a moved tree reads nothing but transforms.
+    // The object's engine, kept here as well so that a move reads its clock and feeds without going through the object.
     private readonly Engine engine;
 
     internal Transform(Engine engine) => this.engine = engine;
@@ -66,19 +74,10 @@ public sealed class Transform : Component
     /// Moves on whenever the world pose of this transform may have changed: its own local pose, a parent's, or its
     /// place in the tree. Equal values mean nothing moved in between.
     /// </summary>
-    public int Version
-    {
-        get
-        {
-            // Reading the version brings the pose up to date unless the matrix is, so that the next change marks this
-            // transform again; physics, the reader of versions, reads the pose anyway.
-            if (matrixIsStale) RefreshWorld();
-            return version;
-        }
-    }
+    public int Version => unchecked((int)LatestChange());
 
-    /// <summary>The first of the mesh renderers on this object that the render world draws; the rest follow it.</summary>
-    internal Rendering.MeshRenderer? FirstRenderer { get; set; }
+    /// <summary>The render world's slot of the first draw of a mesh renderer on this object, or -1; the rest follow it.</summary>
+    internal int FirstDrawSlot { get; set; } = -1;
 
     /// <summary>The children in order.</summary>
     public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? Array.Empty<Transform>();
@@ -189,7 +188,7 @@ public sealed class Transform : Component
     {
         get
         {
-            if (matrixIsStale) RefreshMatrix();
+            RefreshMatrix();
             return ref localToWorld;
         }
     }
@@ -202,13 +201,11 @@ public sealed class Transform : Component
     {
         get
         {
-            // Kept only alongside a clean matrix, so that the next change marks this transform again.
-            RefreshMatrix();
-            if (!inverseIsStale) return worldToLocal;
+            if (IsKept(ref inverseAt)) return worldToLocal;
             var local = Matrix4x4.CreateTranslation(-localPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(localRotation)) *
                         Matrix4x4.CreateScale(Vector3.One / SafeScale(localScale));
             worldToLocal = Parent is null ? local : Parent.WorldToLocalMatrix * local;
-            inverseIsStale = false;
+            inverseAt = engine.PoseClock;
             return worldToLocal;
         }
     }
@@ -306,8 +303,15 @@ public sealed class Transform : Component
         var scale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
 
-        if (Parent is null) GameObject.Scene?.RemoveRoot(GameObject);
-        else Parent.children!.Remove(this);
+        if (Parent is null)
+        {
+            GameObject.Scene?.RemoveRoot(GameObject);
+        }
+        else
+        {
+            Parent.children!.Remove(this);
+            Parent.CountWatches(-physicsBelow, -renderingBelow);
+        }
 
         Parent = parent;
         if (parent is null)
@@ -317,6 +321,7 @@ public sealed class Transform : Component
         else
         {
             (parent.children ??= []).Add(this);
+            parent.CountWatches(physicsBelow, renderingBelow);
             if (parent.GameObject.Scene != GameObject.Scene) MoveTreeToScene(parent.GameObject.Scene);
         }
 
@@ -338,12 +343,15 @@ public sealed class Transform : Component
         foreach (var child in children) child.MoveTreeToScene(scene);
     }
 
+    // The child keeps this transform as its parent, and the watches below it stay counted here: destroying it, which
+    // is what takes it out, ends each of them through its parent chain.
     internal void RemoveChild(Transform child) => children?.Remove(child);
 
     internal void AppendChildSilently(Transform child)
     {
         (children ??= []).Add(child);
         child.Parent = this;
+        CountWatches(child.physicsBelow, child.renderingBelow);
         child.MarkMoved();
     }
 
@@ -355,16 +363,47 @@ public sealed class Transform : Component
     internal void Watch(TransformInterest interest)
     {
         var feed = engine.Feed(interest);
-        if (interest == TransformInterest.Physics) physicsWatchers++;
-        else renderingWatchers++;
+        if (interest == TransformInterest.Physics)
+        {
+            physicsWatchers++;
+            CountWatches(1, 0);
+        }
+        else
+        {
+            renderingWatchers++;
+            CountWatches(0, 1);
+        }
         feed.Add(this);
     }
 
     /// <summary>Undoes one <see cref="Watch"/>; the last one takes this transform off the reader's feed.</summary>
     internal void Unwatch(TransformInterest interest)
     {
-        var watchers = interest == TransformInterest.Physics ? --physicsWatchers : --renderingWatchers;
-        if (watchers == 0) engine.Feed(interest).Remove(this);
+        if (interest == TransformInterest.Physics)
+        {
+            CountWatches(-1, 0);
+            if (--physicsWatchers == 0) engine.MovedForPhysics.Remove(this);
+        }
+        else
+        {
+            CountWatches(0, -1);
+            // Listed for what lies below it as well, it stays while anything there is watched.
+            renderingWatchers--;
+            if (renderingBelow == 0) engine.MovedForRendering.Remove(this);
+        }
+    }
+
+    /// <summary>
+    /// Brings the matrices of this listed transform and of the watched transforms below it up to date, top down, and
+    /// has <paramref name="world"/> place the draws of each that moved since it last placed them
+    /// (<see cref="Rendering.RenderWorld.PlaceDraws"/>).
+    /// </summary>
+    internal void PlaceMovedDraws(Rendering.RenderWorld world)
+    {
+        var latest = LatestChange();
+        if (latest == placedVersion) return;
+        RefreshMatrix();
+        PlaceDrawsBelow(world, latest);
     }
 
     /// <summary>This transform's place in the feed of <paramref name="interest"/>, or -1 when it is not listed there.</summary>
@@ -378,29 +417,95 @@ public sealed class Transform : Component
         MarkMoved();
     }
 
-    private void MarkMoved() => MarkSubtreeMoved(engine);
-
-    // A stale child's subtree is stale already, and nobody has read its pose since it became stale, so its version
-    // has nothing new to tell, and whoever watches it has it on their feed: a feed's reader reads the pose of what it
-    // takes, and a new watcher puts the transform on its feed.
-    private void MarkSubtreeMoved(Engine engine)
+    private void MarkMoved()
     {
-        worldIsStale = true;
-        matrixIsStale = true;
-        inverseIsStale = true;
-        version = unchecked(version + 1);
-        if (physicsWatchers != 0 && physicsSlot < 0) engine.MovedForPhysics.Append(this, ref physicsSlot);
-        if (renderingWatchers != 0 && renderingSlot < 0) engine.MovedForRendering.Append(this, ref renderingSlot);
-        if (children is null) return;
+        changedAt = ++engine.PoseClock;
+        if (physicsBelow != 0) ListForPhysics(engine.MovedForPhysics);
+        if (renderingBelow != 0 && renderingSlot < 0) engine.MovedForRendering.Append(this, ref renderingSlot);
+    }
+
+    // Lists every watched transform of this subtree not listed yet, in tree order; a subtree listed since the feed
+    // was last taken has all of its watched transforms on it still, or put there again as they were watched anew.
+    private void ListForPhysics(TransformFeed feed)
+    {
+        physicsListedIn = feed.Takes;
+        if (physicsWatchers != 0 && physicsSlot < 0) feed.Append(this, ref physicsSlot);
         foreach (var child in CollectionsMarshal.AsSpan(children))
         {
-            if (!child.worldIsStale || !child.matrixIsStale) child.MarkSubtreeMoved(engine);
+            if (child.physicsBelow != 0 && child.physicsListedIn != feed.Takes) child.ListForPhysics(feed);
         }
+    }
+
+    // This transform's matrix is up to date at latest, its version: its draws go to the world, then each watched
+    // child that moved since its draws were placed takes its matrix from this one and does the same. An only child
+    // does it in the same loop rather than by a call of its own, as the links of a chain do.
+    private void PlaceDrawsBelow(Rendering.RenderWorld world, long latest)
+    {
+        var transform = this;
+        while (true)
+        {
+            transform.placedVersion = latest;
+            if (transform.FirstDrawSlot >= 0) world.PlaceDraws(transform.FirstDrawSlot, in transform.localToWorld);
+            var below = CollectionsMarshal.AsSpan(transform.children);
+            if (below.Length != 1)
+            {
+                foreach (var child in below)
+                {
+                    if (child.TakesMatrixFrom(transform, latest, out var childLatest)) child.PlaceDrawsBelow(world, childLatest);
+                }
+                return;
+            }
+            var only = below[0];
+            if (!only.TakesMatrixFrom(transform, latest, out latest)) return;
+            transform = only;
+        }
+    }
+
+    // True when this child of parent, whose matrix is up to date at parentLatest, has draws at or below it that moved
+    // since they were placed; its own matrix is then brought up to date from the parent's, and latest is its version.
+    private bool TakesMatrixFrom(Transform parent, long parentLatest, out long latest)
+    {
+        latest = Math.Max(changedAt, parentLatest);
+        if (renderingBelow == 0 || latest == placedVersion) return false;
+        if (matrixAt < latest) MatrixUnder(parent);
+        return true;
+    }
+
+    private void CountWatches(int physics, int rendering)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t.physicsBelow += physics;
+            t.renderingBelow += rendering;
+        }
+    }
+
+    // The latest stamp up the chain to the root: a kept pose worked out at this reading of the clock or later is good.
+    private long LatestChange()
+    {
+        var latest = changedAt;
+        for (var t = Parent; t is not null; t = t.Parent)
+        {
+            if (t.changedAt > latest) latest = t.changedAt;
+        }
+        return latest;
+    }
+
+    // Nothing changed anywhere since the clock read workedOutAt, or nothing up the chain did; in that case the kept
+    // value is as good now, and is stamped with the clock's reading now, so that the next read before any change
+    // anywhere need not walk up the chain again.
+    private bool IsKept(ref long workedOutAt)
+    {
+        var now = engine.PoseClock;
+        if (workedOutAt == now) return true;
+        if (workedOutAt < LatestChange()) return false;
+        workedOutAt = now;
+        return true;
     }
 
     private void RefreshWorld()
     {
-        if (!worldIsStale) return;
+        if (IsKept(ref worldAt)) return;
         if (Parent is null)
         {
             worldPosition = localPosition;
@@ -414,27 +519,37 @@ public sealed class Transform : Component
             worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
             worldScale = Parent.worldScale * localScale;
         }
-        worldIsStale = false;
+        worldAt = engine.PoseClock;
     }
 
     private void RefreshMatrix()
     {
-        if (!matrixIsStale) return;
-        if (localMatrixIsStale)
-        {
-            localMatrix = LocalMatrix(localScale, localRotation, localPosition);
-            localMatrixIsStale = false;
-        }
+        if (IsKept(ref matrixAt)) return;
         if (Parent is null)
         {
+            if (localMatrixIsStale) RefreshLocalMatrix();
             localToWorld = localMatrix;
+            matrixAt = engine.PoseClock;
         }
         else
         {
-            if (Parent.matrixIsStale) Parent.RefreshMatrix();
-            localToWorld = localMatrix * Parent.localToWorld;
+            Parent.RefreshMatrix();
+            MatrixUnder(Parent);
         }
-        matrixIsStale = false;
+    }
+
+    // The matrix from the parent's, which is up to date.
+    private void MatrixUnder(Transform parent)
+    {
+        if (localMatrixIsStale) RefreshLocalMatrix();
+        localToWorld = localMatrix * parent.localToWorld;
+        matrixAt = engine.PoseClock;
+    }
+
+    private void RefreshLocalMatrix()
+    {
+        localMatrix = LocalMatrix(localScale, localRotation, localPosition);
+        localMatrixIsStale = false;
     }
 
     // Scale, then rotation, then the move, written out as their product: the rows of the rotation matrix scaled,

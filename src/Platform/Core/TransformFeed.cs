@@ -3,10 +3,11 @@ using System.Runtime.CompilerServices;
 namespace Broadside.Platform;
 
 /// <summary>
-/// The transforms that moved since their reader last took them, each listed once: a transform watched by the reader
-/// (<see cref="TransformInterest"/>) joins when it goes stale (it, a parent or its place in the tree changed), and
-/// leaves when the reader takes it or stops watching it. The reader walks <see cref="Listed"/>, moving nothing
-/// meanwhile, and then clears the list.
+/// The transforms that moved since their reader last took them, each listed once. For physics, a transform it watches
+/// (<see cref="TransformInterest"/>) joins when it, a parent or its place in the tree changes; for the renderer, the
+/// transform that changed joins when anything at or below it is watched, and the reader walks down from it. A
+/// transform leaves when the reader takes it or nothing at or below it is watched any more. The reader walks
+/// <see cref="Listed"/>, moving nothing meanwhile, and then clears the list.
 /// </summary>
 internal sealed class TransformFeed(TransformInterest interest)
 {
@@ -15,6 +16,9 @@ internal sealed class TransformFeed(TransformInterest interest)
 
     /// <summary>How many transforms wait to be taken.</summary>
     public int Count => count;
+
+    /// <summary>How many times the list was emptied: what was put on it since keeps this number.</summary>
+    public int Takes { get; private set; }
 
     /// <summary>Lists <paramref name="transform"/> unless it is listed already.</summary>
     public void Add(Transform transform)
@@ -47,11 +51,21 @@ internal sealed class TransformFeed(TransformInterest interest)
     /// <summary>The listed transforms, in the order they joined; valid until the list changes.</summary>
     public ReadOnlySpan<Transform> Listed => moved.AsSpan(0, count);
 
+    /// <summary>Empties the list once the reader has taken each listed transform off it itself, setting its place for
+    /// this feed (<see cref="Transform.FeedSlot"/>) to -1 as it walked <see cref="Listed"/>.</summary>
+    public void ClearTaken()
+    {
+        Array.Clear(moved, 0, count);
+        count = 0;
+        Takes++;
+    }
+
     /// <summary>Takes every listed transform off the list.</summary>
     public void Clear()
     {
         foreach (var transform in Listed) transform.FeedSlot(interest) = -1;
         Array.Clear(moved, 0, count);
         count = 0;
+        Takes++;
     }
 }

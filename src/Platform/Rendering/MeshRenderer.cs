@@ -16,9 +16,6 @@ public sealed class MeshRenderer : Component
     /// <summary>The renderer's place in its render world's list of draws while it is enabled, else -1.</summary>
     internal int DrawSlot { get; set; } = -1;
 
-    /// <summary>The next drawn renderer on the same object, after <see cref="Transform.FirstRenderer"/>.</summary>
-    internal MeshRenderer? NextRenderer { get; set; }
-
     /// <summary>The shape to draw.</summary>
     [field: Serialized]
     public PrimitiveMesh Mesh

@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Broadside.Platform.Rendering;
 
 /// <summary>
@@ -16,6 +19,10 @@ public sealed class RenderWorld : EngineService
     private readonly ComponentRegistry<ParticleEffect> particleEffects = new(EffectRoom);
     private readonly List<VirtualCamera> virtualCameras = [];
     private RendererDraw[] draws = new RendererDraw[64];
+    // For each draw, the next draw of a renderer on the same object, or -1: an object's draws are a chain starting at
+    // its transform's first draw slot, so that placing a moved object's draws reads nothing but the transform and
+    // these arrays.
+    private int[] nextDrawOfObject = new int[64];
     private int drawCount;
     private int materialEdits = Material.Edits;
     private bool cameraOrderChanged;
@@ -93,12 +100,17 @@ public sealed class RenderWorld : EngineService
         if (renderer.DrawSlot >= 0) return;
         renderers.Add(renderer);
         var transform = renderer.Transform;
-        renderer.NextRenderer = transform.FirstRenderer;
-        transform.FirstRenderer = renderer;
+        if (drawCount == draws.Length)
+        {
+            Array.Resize(ref draws, draws.Length * 2);
+            Array.Resize(ref nextDrawOfObject, draws.Length);
+        }
+        var slot = drawCount++;
+        renderer.DrawSlot = slot;
+        nextDrawOfObject[slot] = transform.FirstDrawSlot;
+        transform.FirstDrawSlot = slot;
         transform.Watch(TransformInterest.Rendering);
-        if (drawCount == draws.Length) Array.Resize(ref draws, draws.Length * 2);
-        renderer.DrawSlot = drawCount;
-        draws[drawCount++] = new RendererDraw(renderer);
+        draws[slot] = new RendererDraw(renderer);
     }
 
     internal void RemoveRenderer(MeshRenderer renderer)
@@ -107,12 +119,17 @@ public sealed class RenderWorld : EngineService
         if (slot < 0) return;
         renderers.Remove(renderer);
         renderer.DrawSlot = -1;
-        Unlink(renderer);
+        var transform = renderer.Transform;
+        Relink(transform, slot, nextDrawOfObject[slot]);
+        transform.Unwatch(TransformInterest.Rendering);
         var last = --drawCount;
         if (slot != last)
         {
             draws[slot] = draws[last];
-            renderers.View[slot].DrawSlot = slot;
+            nextDrawOfObject[slot] = nextDrawOfObject[last];
+            var moved = renderers.View[slot];
+            moved.DrawSlot = slot;
+            Relink(moved.Transform, last, slot);
         }
         draws[last] = default;
     }
@@ -145,36 +162,38 @@ public sealed class RenderWorld : EngineService
         for (var i = 0; i < virtualCameras.Count; i++) virtualCameras[i].Advance(deltaTime);
     }
 
-    // Each moved transform's matrix goes to the draws of its renderers.
+    /// <summary>Writes <paramref name="world"/> into the draws of an object's renderers, the first at
+    /// <paramref name="firstSlot"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void PlaceDraws(int firstSlot, in Matrix4x4 world)
+    {
+        for (var slot = firstSlot; slot >= 0; slot = nextDrawOfObject[slot]) draws[slot].world = world;
+    }
+
+    // The feed lists the moved transforms above drawn ones: each walks down to the draws that moved with it. The feed
+    // is emptied in the same walk.
     private void PlaceMovedDraws()
     {
         var moved = Engine.MovedForRendering;
         foreach (var transform in moved.Listed)
         {
-            ref readonly var world = ref transform.LocalToWorldKept;
-            for (var renderer = transform.FirstRenderer; renderer is not null; renderer = renderer.NextRenderer)
-            {
-                draws[renderer.DrawSlot].world = world;
-            }
+            transform.FeedSlot(TransformInterest.Rendering) = -1;
+            transform.PlaceMovedDraws(this);
         }
-        moved.Clear();
+        moved.ClearTaken();
     }
 
-    private static void Unlink(MeshRenderer renderer)
+    // In the chain of draws of transform's object, the link to draw `from` goes to `to` instead (-1 cuts it out).
+    private void Relink(Transform transform, int from, int to)
     {
-        var transform = renderer.Transform;
-        if (transform.FirstRenderer == renderer)
+        if (transform.FirstDrawSlot == from)
         {
-            transform.FirstRenderer = renderer.NextRenderer;
+            transform.FirstDrawSlot = to;
+            return;
         }
-        else
-        {
-            var before = transform.FirstRenderer!;
-            while (before.NextRenderer != renderer) before = before.NextRenderer!;
-            before.NextRenderer = renderer.NextRenderer;
-        }
-        renderer.NextRenderer = null;
-        transform.Unwatch(TransformInterest.Rendering);
+        var before = transform.FirstDrawSlot;
+        while (nextDrawOfObject[before] != from) before = nextDrawOfObject[before];
+        nextDrawOfObject[before] = to;
     }
 
     private void SortCameras()

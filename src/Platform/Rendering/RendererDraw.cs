@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Broadside.Platform.Rendering;
 
@@ -7,28 +8,41 @@ namespace Broadside.Platform.Rendering;
 /// its transform moves, so that a frame's copy reads it straight: the shape, where it stands in the world, the colour
 /// drawn and the layer.
 /// </summary>
+/// <remarks>
+/// The fields lie at fixed places (the shape first, then the matrix, the colour and the layer, 96 bytes in all), so
+/// that a host whose own draw record has this very layout can copy the draws as one block.
+/// </remarks>
+[StructLayout(LayoutKind.Explicit, Size = Size)]
 public struct RendererDraw
 {
+    /// <summary>The bytes one draw takes.</summary>
+    public const int Size = 96;
+
+    [FieldOffset(0)] private readonly PrimitiveMesh mesh;
+
+    /// <summary>Where the render world keeps <see cref="World"/>, written as the transform moves.</summary>
+    [FieldOffset(8)] internal Matrix4x4 world;
+
+    [FieldOffset(72)] private readonly Vector4 color;
+    [FieldOffset(88)] private readonly int layer;
+
     internal RendererDraw(MeshRenderer renderer)
     {
-        Mesh = renderer.Mesh;
+        mesh = renderer.Mesh;
         world = renderer.Transform.LocalToWorldMatrix;
-        Color = renderer.DrawColor;
-        Layer = renderer.GameObject.Layer;
+        color = renderer.DrawColor;
+        layer = renderer.GameObject.Layer;
     }
 
     /// <summary>The shape to draw.</summary>
-    public PrimitiveMesh Mesh { get; }
-
-    /// <summary>Where the render world keeps <see cref="World"/>, written as the transform moves.</summary>
-    internal Matrix4x4 world;
+    public readonly PrimitiveMesh Mesh => mesh;
 
     /// <summary>The transform's <see cref="Transform.LocalToWorldMatrix"/>, which places the shape.</summary>
     public readonly Matrix4x4 World => world;
 
     /// <summary>The colour drawn (<see cref="MeshRenderer.DrawColor"/>).</summary>
-    public Vector4 Color { get; }
+    public readonly Vector4 Color => color;
 
     /// <summary>The object's layer, matched against each camera's culling mask.</summary>
-    public int Layer { get; }
+    public readonly int Layer => layer;
 }

@@ -7,7 +7,7 @@ namespace Broadside.Platform.Tests.Core;
 
 /// <summary>
 /// Physics and the renderer visit only the transforms on their feeds, so every move of a watched transform must put
-/// it there once, and a transform nobody watches any more must leave.
+/// it there once (for the renderer, the moved transform above it), and a transform nobody watches any more must leave.
 /// </summary>
 public sealed class TransformFeedTests : IDisposable
 {
@@ -43,25 +43,26 @@ public sealed class TransformFeedTests : IDisposable
         }
     }
 
+    // The renderer's feed lists what moved above drawn transforms, once; the render world walks down from there.
     public static TheoryData<string, string[]> RenderMoves => new()
     {
-        { "root turns", ["child", "grandchild", "root"] },
-        { "child moves", ["child", "grandchild"] },
+        { "root turns", ["root"] },
+        { "child moves", ["child"] },
         { "grandchild moved twice", ["grandchild"] },
-        { "parent moved after the child", ["child", "grandchild", "root"] },
+        { "parent moved after the child", ["grandchild", "root"] },
         { "grandchild under the holder", ["grandchild"] },
-        { "child to the root of the scene", ["child", "grandchild"] },
+        { "child to the root of the scene", ["child"] },
         { "holder moves", [] },
-        { "grandchild switched off, then the root turns", ["child", "root"] },
-        { "grandchild renderer disabled, then the root turns", ["child", "root"] },
-        { "grandchild destroyed, then the root turns", ["child", "root"] },
+        { "grandchild switched off, then the root turns", ["root"] },
+        { "grandchild renderer disabled, then the root turns", ["root"] },
+        { "grandchild destroyed, then the root turns", ["root"] },
         { "child switched off and on again", ["child", "grandchild"] },
         { "renderer added to the bare leaf", ["bare"] },
     };
 
     [Theory]
     [MemberData(nameof(RenderMoves))]
-    public void A_move_lists_each_watched_transform_it_reaches_once(string move, string[] listed)
+    public void A_move_lists_the_moved_transform_above_drawn_ones_once(string move, string[] listed)
     {
         var drawn = new Drawn();
         Take(engine.MovedForRendering);
@@ -131,8 +132,45 @@ public sealed class TransformFeedTests : IDisposable
         Assert.Equal(["lid"], Take(engine.MovedForPhysics));
     }
 
+    // A move walks down only where the tree holds watched transforms, so what is moved into or out of a tree, or
+    // destroyed in it, must change where the next move of the tree walks.
+    [Fact]
+    public void A_move_reaches_the_colliders_in_the_tree_as_it_is_now()
+    {
+        var world = engine.Service<PhysicsWorld>();
+        var crate = new GameObject("crate");
+        crate.AddComponent<Rigidbody>().IsKinematic = true;
+        var shelf = new GameObject("shelf", crate.Transform);
+        var ball = new GameObject("ball");
+        ball.AddComponent<SphereCollider>();
+        var lid = new GameObject("lid", shelf.Transform);
+        lid.AddComponent<BoxCollider>();
+        world.Simulate(0.02f);
+
+        ball.Transform.SetParent(shelf.Transform);
+        Take(engine.MovedForPhysics);
+        crate.Transform.Position = new Vector3(1f, 0f, 0f);
+        Assert.Equal(["ball", "crate", "lid"], Take(engine.MovedForPhysics));
+
+        crate.Transform.Position = new Vector3(2f, 0f, 0f);
+        shelf.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        Assert.Equal(["ball", "crate", "lid"], Take(engine.MovedForPhysics));
+
+        lid.Transform.SetParent(null);
+        EngineObject.DestroyImmediate(ball);
+        Take(engine.MovedForPhysics);
+        crate.Transform.Position = new Vector3(3f, 0f, 0f);
+        Assert.Equal(["crate"], Take(engine.MovedForPhysics));
+        shelf.AddComponent<BoxCollider>();
+        Take(engine.MovedForPhysics);
+        crate.Transform.Rotate(new Vector3(0f, 90f, 0f));
+        Assert.Equal(["crate", "shelf"], Take(engine.MovedForPhysics));
+    }
+
     public static TheoryData<string> DrawMoves => ["root turns", "child moved twice", "grandchild under the holder",
-        "moved while switched off", "moved, then an earlier draw leaves", "parent moved after the child"];
+        "moved while switched off", "moved, then an earlier draw leaves", "parent moved after the child",
+        "grandchild under the holder, then the holder moves", "child to the root of the scene, then both move",
+        "drawn and placed, then the root turns twice", "grandchild destroyed, then the root turns"];
 
     // Every draw must stand where its transform does after each change, whatever the render world skipped.
     [Theory]
@@ -162,6 +200,26 @@ public sealed class TransformFeedTests : IDisposable
             case "moved, then an earlier draw leaves":
                 drawn.Grandchild.Transform.Position = new Vector3(7f, 0f, 0f);
                 drawn.Root.GetComponent<MeshRenderer>()!.Enabled = false;
+                break;
+            case "grandchild under the holder, then the holder moves":
+                drawn.Grandchild.Transform.SetParent(drawn.Holder.Transform);
+                _ = world.RendererDraws;
+                drawn.Holder.Transform.Rotate(new Vector3(0f, 30f, 0f));
+                break;
+            case "child to the root of the scene, then both move":
+                drawn.Child.Transform.SetParent(null);
+                _ = world.RendererDraws;
+                drawn.Root.Transform.Position = new Vector3(0f, -2f, 0f);
+                drawn.Child.Transform.LocalScale = new Vector3(3f, 3f, 3f);
+                break;
+            case "drawn and placed, then the root turns twice":
+                drawn.Root.Transform.Rotate(new Vector3(0f, 45f, 0f));
+                _ = world.RendererDraws;
+                drawn.Root.Transform.Rotate(new Vector3(0f, 45f, 0f));
+                break;
+            case "grandchild destroyed, then the root turns":
+                EngineObject.DestroyImmediate(drawn.Grandchild);
+                drawn.Root.Transform.Rotate(new Vector3(0f, 45f, 0f));
                 break;
             default:
                 drawn.Grandchild.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
