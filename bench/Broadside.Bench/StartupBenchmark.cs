@@ -53,8 +53,13 @@ internal static class StartupBenchmark
             ours.Add(Launch(game, headless));
             if (other is not null) theirs.Add(Launch(other, headless));
         }
-        var line = $"  {kind,-18} {Statistics.Median(ours):F0} ms to exit";
-        if (other is not null) line += $"; the other build {Statistics.Median(theirs):F0} ms; ratio {Statistics.Median(ours) / Statistics.Median(theirs):F3}";
+        var median = Statistics.Median(ours);
+        var line = $"  {kind,-18} {median:F0} ms to exit";
+        if (other is not null)
+        {
+            var otherMedian = Statistics.Median(theirs);
+            line += $"; the other build {otherMedian:F0} ms; ratio {median / otherMedian:F3}";
+        }
         Console.WriteLine(line);
     }
 

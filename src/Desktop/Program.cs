@@ -11,7 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Mark("runtime start");
-        var asksForHelp = args.Any(a => a is "--help" or "-h" or "-?" or "--version");
+        var asksForHelp = args.Any(a => PlainCommandLine.LibraryNames.Contains(a));
         // A window run starts loading the GL driver first of all, beside the reading of the options and the engine's start.
         if (!asksForHelp && !args.Contains("--headless")) GraphicsDriverPreload.Start();
         var options = LaunchCommandLine.Read(args, out var error, out var libraryAnswer);

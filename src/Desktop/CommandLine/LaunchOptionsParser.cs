@@ -74,7 +74,7 @@ public static class LaunchOptionsParser
 
     private static Option<double?> SecondsOption(string name, string description, (double Minimum, double Maximum) range) =>
         RangeOption(name, description, (string token, out double seconds) => LaunchOptionRules.TrySeconds(token, range, out seconds),
-            $"must be a number of seconds from 0 to {range.Maximum.ToString(CultureInfo.InvariantCulture)}");
+            $"must be a number of seconds from {range.Minimum.ToString(CultureInfo.InvariantCulture)} to {range.Maximum.ToString(CultureInfo.InvariantCulture)}");
 
     private static Option<T?> RangeOption<T>(string name, string description, ValueReader<T> read, string rule) where T : struct => new(name)
     {

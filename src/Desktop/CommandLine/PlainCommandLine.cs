@@ -43,7 +43,7 @@ internal static class PlainCommandLine
             var index = IndexOfOption(name);
             if (index < 0 || (seen & (1L << index)) != 0) return false;
             seen |= 1L << index;
-            if (Array.IndexOf(Flags, name) >= 0)
+            if (index < Flags.Length)
             {
                 read = WithFlag(read, name);
                 continue;

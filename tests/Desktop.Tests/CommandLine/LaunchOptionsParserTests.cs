@@ -103,6 +103,34 @@ public sealed class LaunchOptionsParserTests : IDisposable
         Assert.Contains("Usage:", output.ToString(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void HelpListsEveryOptionWithItsDescription()
+    {
+        using var output = new StringWriter();
+
+        var exitCode = LaunchOptionsParser.CreateCommand().Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output });
+
+        Assert.Equal(0, exitCode);
+        Assert.EndsWith("""
+            Options:
+              --headless                 Run without a window.
+              --data-dir <data-dir>      Directory for preferences and the log.
+              --seed <seed>              Seed of the shared random source.
+              --frames <frames>          Stop after N frames.
+              --seconds <seconds>        Stop after S seconds of game time.
+              --script <script>          Play a script of timed input (JSON).
+              --bot                      Let the built-in player play.
+              --bot-lose <bot-lose>      With --bot: lose the first N attempts on purpose (fire wide, buy nothing), then play to win.
+              --screenshot <screenshot>  Save the last frame as PNG (window runs).
+              --dump-state <dump-state>  Write the state dump (JSON) at the end.
+              --dev                      Development build: extra logging and shortcuts.
+              --demo                     Open the demo scene instead of the game.
+              --size <size>              Window size as WxH (default 540x960).
+              -?, -h, --help             Show help and usage information
+              --version                  Show version information
+            """, output.ToString().ReplaceLineEndings("\n").TrimEnd());
+    }
+
     // As the game reads them: a plain command line quickly, any other through the full parser.
     private static LaunchOptions? TryParse(string[] arguments, out string? error) => LaunchCommandLine.Read(arguments, out error);
 

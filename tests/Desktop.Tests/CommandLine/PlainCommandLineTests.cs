@@ -1,4 +1,3 @@
-using System.CommandLine;
 using Broadside.Desktop.CommandLine;
 
 namespace Broadside.Desktop.Tests.CommandLine;
@@ -102,34 +101,6 @@ public sealed class PlainCommandLineTests : IDisposable
             var expected = FullParse(line, out var fullError);
             Assert.True(Equals(expected, options) && fullError == error, $"'{string.Join(' ', line)}': plain {options} '{error}', full {expected} '{fullError}'");
         }
-    }
-
-    [Fact]
-    public void HelpListsEveryOptionWithItsDescription()
-    {
-        using var output = new StringWriter();
-
-        var exitCode = LaunchOptionsParser.CreateCommand().Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output });
-
-        Assert.Equal(0, exitCode);
-        Assert.EndsWith("""
-            Options:
-              --headless                 Run without a window.
-              --data-dir <data-dir>      Directory for preferences and the log.
-              --seed <seed>              Seed of the shared random source.
-              --frames <frames>          Stop after N frames.
-              --seconds <seconds>        Stop after S seconds of game time.
-              --script <script>          Play a script of timed input (JSON).
-              --bot                      Let the built-in player play.
-              --bot-lose <bot-lose>      With --bot: lose the first N attempts on purpose (fire wide, buy nothing), then play to win.
-              --screenshot <screenshot>  Save the last frame as PNG (window runs).
-              --dump-state <dump-state>  Write the state dump (JSON) at the end.
-              --dev                      Development build: extra logging and shortcuts.
-              --demo                     Open the demo scene instead of the game.
-              --size <size>              Window size as WxH (default 540x960).
-              -?, -h, --help             Show help and usage information
-              --version                  Show version information
-            """, output.ToString().ReplaceLineEndings("\n").TrimEnd());
     }
 
     private static LaunchOptions? FullParse(string[] arguments, out string? error) =>
