@@ -23,19 +23,19 @@ internal readonly record struct MeshDraw
     }
 
     /// <summary>The unit shape.</summary>
-    [field: FieldOffset(0)]
+    [field: FieldOffset(RendererDraw.MeshAt)]
     public PrimitiveMesh Mesh { get; init; }
 
     /// <summary>Local-to-world matrix in the game's left-handed world (row vectors, translation in the last row).</summary>
-    [field: FieldOffset(8)]
+    [field: FieldOffset(RendererDraw.WorldAt)]
     public Matrix4x4 World { get; init; }
 
     /// <summary>Linear RGBA in 0..1; an alpha below 1 draws the mesh in the transparent pass.</summary>
-    [field: FieldOffset(72)]
+    [field: FieldOffset(RendererDraw.ColorAt)]
     public Vector4 Color { get; init; }
 
     /// <summary>Layer 0..31, matched against each camera's culling mask.</summary>
-    [field: FieldOffset(88)]
+    [field: FieldOffset(RendererDraw.LayerAt)]
     public int Layer { get; init; }
 
     /// <summary>Whether the mesh is blended over what lies behind it.</summary>

@@ -235,9 +235,6 @@ public sealed class Engine : IDisposable
         }
     }
 
-    /// <summary>The feed read by <paramref name="interest"/>.</summary>
-    internal TransformFeed Feed(TransformInterest interest) => interest == TransformInterest.Physics ? MovedForPhysics : MovedForRendering;
-
     internal GameObject Instantiate(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         if (!original.IsAlive()) throw new ArgumentException("Cannot instantiate a destroyed object.", nameof(original));

@@ -362,18 +362,18 @@ public sealed class Transform : Component
     /// </summary>
     internal void Watch(TransformInterest interest)
     {
-        var feed = engine.Feed(interest);
         if (interest == TransformInterest.Physics)
         {
             physicsWatchers++;
             CountWatches(1, 0);
+            engine.MovedForPhysics.Add(this);
         }
         else
         {
             renderingWatchers++;
             CountWatches(0, 1);
+            engine.MovedForRendering.Add(this);
         }
-        feed.Add(this);
     }
 
     /// <summary>Undoes one <see cref="Watch"/>; the last one takes this transform off the reader's feed.</summary>

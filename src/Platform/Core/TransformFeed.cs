@@ -64,8 +64,6 @@ internal sealed class TransformFeed(TransformInterest interest)
     public void Clear()
     {
         foreach (var transform in Listed) transform.FeedSlot(interest) = -1;
-        Array.Clear(moved, 0, count);
-        count = 0;
-        Takes++;
+        ClearTaken();
     }
 }

@@ -18,13 +18,25 @@ public struct RendererDraw
     /// <summary>The bytes one draw takes.</summary>
     public const int Size = 96;
 
-    [FieldOffset(0)] private readonly PrimitiveMesh mesh;
+    /// <summary>Where in a draw <see cref="Mesh"/> lies, in bytes.</summary>
+    public const int MeshAt = 0;
+
+    /// <summary>Where in a draw <see cref="World"/> lies, in bytes.</summary>
+    public const int WorldAt = 8;
+
+    /// <summary>Where in a draw <see cref="Color"/> lies, in bytes.</summary>
+    public const int ColorAt = 72;
+
+    /// <summary>Where in a draw <see cref="Layer"/> lies, in bytes.</summary>
+    public const int LayerAt = 88;
+
+    [FieldOffset(MeshAt)] private readonly PrimitiveMesh mesh;
 
     /// <summary>Where the render world keeps <see cref="World"/>, written as the transform moves.</summary>
-    [FieldOffset(8)] internal Matrix4x4 world;
+    [FieldOffset(WorldAt)] internal Matrix4x4 world;
 
-    [FieldOffset(72)] private readonly Vector4 color;
-    [FieldOffset(88)] private readonly int layer;
+    [FieldOffset(ColorAt)] private readonly Vector4 color;
+    [FieldOffset(LayerAt)] private readonly int layer;
 
     internal RendererDraw(MeshRenderer renderer)
     {
