@@ -28,6 +28,9 @@ public class ExplodeEnvironment : Component, ITriggerListener
 
     private BoxCollider? explosionArea;
 
+    // The area's box, looked up on first use: the pool, the shot's reset and the blast may each come first.
+    private BoxCollider? Area => explosionArea ??= GetComponent<BoxCollider>();
+
     // Room for everything a blast may reach on the largest enemy ship, so that hurting it allocates nothing.
     private const int UnitRoom = 64, WeaponRoom = 16;
     private readonly List<Unit> units = new(UnitRoom);
@@ -52,15 +55,13 @@ public class ExplodeEnvironment : Component, ITriggerListener
     /// nothing; the pool calls it once it has made the shot.</summary>
     public void PrepareArea()
     {
-        explosionArea ??= GetComponent<BoxCollider>();
-        if (explosionArea.IsAlive()) explosionArea.PrepareShape();
+        if (Area.IsAlive()) Area.PrepareShape();
     }
 
     /// <summary>Switches the area off and forgets the last blast; the shot calls it each time it leaves the pool.</summary>
     public void resetExpo()
     {
-        explosionArea ??= GetComponent<BoxCollider>();
-        if (explosionArea.IsAlive()) explosionArea.Enabled = false;
+        if (Area.IsAlive()) Area.Enabled = false;
         units.Clear();
         weapons.Clear();
         lastHitWeapon = null;
@@ -89,7 +90,7 @@ public class ExplodeEnvironment : Component, ITriggerListener
     }
 
     /// <inheritdoc />
-    protected override void Start() => explosionArea ??= GetComponent<BoxCollider>();
+    protected override void Start() => _ = Area;
 
     // A unit broken by the blast is thrown with its own body and takes its neighbours with it; one without a body falls alone.
     private void HurtUnit(Unit unit)
@@ -104,7 +105,6 @@ public class ExplodeEnvironment : Component, ITriggerListener
 
     private void Open()
     {
-        explosionArea ??= GetComponent<BoxCollider>();
-        if (explosionArea.IsAlive()) explosionArea.Enabled = true;
+        if (Area.IsAlive()) Area.Enabled = true;
     }
 }

@@ -106,7 +106,7 @@ public abstract class Collider : Component, IRegistryMember
     /// Builds, ahead, the shape this switched-off collider will take when it is switched on with its object as it stands
     /// now (a pooled shot's blast area, switched on at the shot's first hit), so that switching it on then allocates
     /// nothing. The shape takes its identifiers only when it enters the world, as a new one would, so physics plays
-    /// exactly as without; a collider switched on elsewhere or at another size builds its shape then, as before.
+    /// exactly as without; a collider switched on elsewhere or at another size builds its shape when it is switched on.
     /// </summary>
     public void PrepareShape()
     {

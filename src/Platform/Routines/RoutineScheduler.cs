@@ -19,13 +19,13 @@ internal sealed class RoutineScheduler(Engine engine)
     private long physicsSteps;
     private bool endedDuringPass;
 
-    /// <summary>Starts <paramref name="body"/> for <paramref name="owner"/>, in <paramref name="reuse"/> when that is one
-    /// of the owner's handles (stopped first if it still runs), else in a new handle.</summary>
+    /// <summary>Starts <paramref name="body"/> for <paramref name="owner"/>, in <paramref name="reuse"/> (one of the
+    /// owner's handles, stopped first if it still runs) when given, else in a new handle.</summary>
     public Routine Start(Component owner, IEnumerator body, Routine? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(body);
         // A handle whose own body is running at this moment (restarting itself) cannot take a new one.
-        var routine = reuse is not null && reuse.Owner == owner && !reuse.IsAdvancing ? Reclaim(reuse, body) : NewRoutine(owner, body, reuse);
+        var routine = reuse is { IsAdvancing: false } ? Reclaim(reuse, body) : NewRoutine(owner, body, reuse);
         if (!owner.IsActiveAndEnabled)
         {
             engine.Log.Warning($"Routine not started: '{owner.Name}' ({owner.GetType().Name}) is not active and enabled.");
@@ -41,7 +41,7 @@ internal sealed class RoutineScheduler(Engine engine)
 
     private Routine NewRoutine(Component owner, IEnumerator body, Routine? replaced)
     {
-        if (replaced is { IsRunning: true } && replaced.Owner == owner) End(replaced);
+        if (replaced is { IsRunning: true }) End(replaced);
         return new Routine(owner, body);
     }
 

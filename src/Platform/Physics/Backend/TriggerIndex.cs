@@ -11,7 +11,7 @@ internal sealed class TriggerIndex
 {
     // A trigger meets many colliders at once (a blast, the sea): room for their pairs from the start, so that a
     // battle's first blasts do not grow the list step by step.
-    private const int TriggerKeyRoom = 64;
+    private const int TriggerPairRoom = 64;
 
     // The index answers queries only; it keeps no pairs of its own.
     private readonly DynamicTree tree = new((_, _) => false);
@@ -32,7 +32,7 @@ internal sealed class TriggerIndex
     /// </summary>
     public static TriggerProxy MakeRoom(SimulationCollider collider)
     {
-        collider.TriggerPairSlots.EnsureCapacity(TriggerKeyRoom);
+        collider.TriggerPairSlots.EnsureCapacity(TriggerPairRoom);
         return collider.SpareIndexProxy ??= new TriggerProxy(collider);
     }
 
