@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Broadside.Platform.Mathematics;
 using Broadside.Platform.Scenes;
@@ -26,9 +27,6 @@ public sealed class Transform : Component
     // The child when there is exactly one, as each link of a chain has, so that the render world's walk down a chain
     // goes from link to link without reading the list.
     private Transform? onlyChild;
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
 
     // The world pose (position, rotation, scale), the local-to-world matrix and its inverse, each with the pose
     // clock's reading when it was worked out (-1: never): the renderer needs only the matrix, physics and game code the
@@ -37,9 +35,12 @@ public sealed class Transform : Component
     private long changedAt;
     private long worldAt = -1, matrixAt = -1, inverseAt = -1;
     private bool localMatrixIsStale = true;
-    // The two matrices the render world's walk reads come first, next to the fields it reads before them.
+    // The two matrices the render world's walk reads come before the other poses, next to the fields it reads first.
     private Matrix4x4 localMatrix;
     private Matrix4x4 localToWorld;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
     private Vector3 worldPosition;
     private Quaternion worldRotation;
     private Vector3 worldScale;
@@ -550,7 +551,8 @@ public sealed class Transform : Component
         }
     }
 
-    // The matrix from the parent's, which is up to date.
+    // The matrix from the parent's, which is up to date; inlined into the render world's walk down a chain.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MatrixUnder(Transform parent)
     {
         if (localMatrixIsStale) RefreshLocalMatrix();
