@@ -12,7 +12,7 @@ namespace Broadside.Bench;
 /// </summary>
 /// <remarks>
 /// Options: <c>--rounds N</c> (default 9, 5 with the window), <c>--frames N</c> per round (default 300),
-/// <c>--window</c> for the window's comparison instead (<see cref="BattleWindowBenchmark"/>). Both sides first warm up
+/// <c>--scale N</c> for one scale only (the scaling goal is then not judged), <c>--window</c> for the window's comparison instead (<see cref="BattleWindowBenchmark"/>). Both sides first warm up
 /// for at least 360 frames and 1.5 s: three lives of the looping bursts, so that the frame where one burst's last
 /// pieces overlap the next one's has grown the particle and draw lists once and for all, and long enough for the
 /// runtime to have compiled the hot code of both fully optimised (without that the first rounds timed partly
@@ -34,10 +34,11 @@ internal static class BattleBenchmark
         var frames = Statistics.Option(args, "--frames", 300);
         if (args.Contains("--window")) return BattleWindowBenchmark.Run(Statistics.Option(args, "--rounds", 5), frames);
         var rounds = Statistics.Option(args, "--rounds", 9);
+        var only = Statistics.Option(args, "--scale", 0);
         Console.WriteLine($"battle: {frames} frames x {rounds} paired rounds per scale in slices of {SliceFrames} taken in turn, after {WarmUpFrames} warm-up frames and {WarmUpTime.TotalSeconds} s; medians");
         var ourAtOne = 0.0;
         var met = true;
-        foreach (var scale in Scales)
+        foreach (var scale in only > 0 ? [only] : Scales)
         {
             using var ours = new BattleEngineScene(scale);
             using var raw = new BattleRawScene(scale);
@@ -71,12 +72,12 @@ internal static class BattleBenchmark
             if (scale == 1) ourAtOne = ms;
             var particles = ours.Engine.GetService<RenderWorld>()!.ParticleEffects.Sum(e => e.ParticleCount);
             Console.WriteLine($"  {scale}x: {ours.Engine.Scenes.AllObjects().Count()} objects, {ours.Meshes} meshes, {particles} live particles");
-            Console.WriteLine($"      our frame    {ms:F3} ms/frame ({(scale == 1 ? "" : $"{ms / ourAtOne:F2} times 1x, ")}rounds: {Statistics.Join(ourTimes)})");
+            Console.WriteLine($"      our frame    {ms:F3} ms/frame ({(ourAtOne == 0 || scale == 1 ? "" : $"{ms / ourAtOne:F2} times 1x, ")}rounds: {Statistics.Join(ourTimes)})");
             Console.WriteLine($"      of which     {sections.Describe(frames * rounds)} (means)");
             Console.WriteLine($"      plain side   {Statistics.Median(rawTimes):F3} ms/frame (rounds: {Statistics.Join(rawTimes)}), {raw.Draws.Count} draws");
             Console.WriteLine($"      ratio        {ratio:F3} (rounds: {Statistics.Join(ratios)}){(scale == 1 ? $" (goal <= {RatioGoal})" : "")}");
             Console.WriteLine($"      allocation   our frame {bytes:F1} B/frame, {bytesOutsidePhysics:F1} B/frame outside the physics step (goal 0), plain side {plainBytes:F1} B/frame");
-            met &= bytesOutsidePhysics == 0 && (scale != 1 || ratio <= RatioGoal) && (scale != 4 || ms <= ScalingGoal * ourAtOne);
+            met &= bytesOutsidePhysics == 0 && (scale != 1 || ratio <= RatioGoal) && (scale != 4 || ourAtOne == 0 || ms <= ScalingGoal * ourAtOne);
         }
 
         Console.WriteLine(met ? "  goals met" : "  goals MISSED");

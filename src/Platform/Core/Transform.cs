@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Broadside.Platform.Mathematics;
 using Broadside.Platform.Scenes;
@@ -23,9 +24,9 @@ public sealed class Transform : Component
 {
     // Made with the first child, so that walking down to a leaf reads nothing beyond the leaf.
     private List<Transform>? children;
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
+    // The child when there is exactly one, as each link of a chain has, so that the render world's walk down a chain
+    // goes from link to link without reading the list.
+    private Transform? onlyChild;
 
     // The world pose (position, rotation, scale), the local-to-world matrix and its inverse, each with the pose
     // clock's reading when it was worked out (-1: never): the renderer needs only the matrix, physics and game code the
@@ -34,11 +35,15 @@ public sealed class Transform : Component
     private long changedAt;
     private long worldAt = -1, matrixAt = -1, inverseAt = -1;
     private bool localMatrixIsStale = true;
+    // The two matrices the render world's walk reads come before the other poses, next to the fields it reads first.
+    private Matrix4x4 localMatrix;
+    private Matrix4x4 localToWorld;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
     private Vector3 worldPosition;
     private Quaternion worldRotation;
     private Vector3 worldScale;
-    private Matrix4x4 localMatrix;
-    private Matrix4x4 localToWorld;
     private Matrix4x4 worldToLocal;
     private int physicsWatchers, renderingWatchers;
     private int physicsSlot = -1, renderingSlot = -1;
@@ -310,6 +315,7 @@ public sealed class Transform : Component
         else
         {
             Parent.children!.Remove(this);
+            Parent.NoteOnlyChild();
             Parent.CountWatches(-physicsBelow, -renderingBelow);
         }
 
@@ -321,6 +327,7 @@ public sealed class Transform : Component
         else
         {
             (parent.children ??= []).Add(this);
+            parent.NoteOnlyChild();
             parent.CountWatches(physicsBelow, renderingBelow);
             if (parent.GameObject.Scene != GameObject.Scene) MoveTreeToScene(parent.GameObject.Scene);
         }
@@ -345,11 +352,16 @@ public sealed class Transform : Component
 
     // The child keeps this transform as its parent, and the watches below it stay counted here: destroying it, which
     // is what takes it out, ends each of them through its parent chain.
-    internal void RemoveChild(Transform child) => children?.Remove(child);
+    internal void RemoveChild(Transform child)
+    {
+        children?.Remove(child);
+        NoteOnlyChild();
+    }
 
     internal void AppendChildSilently(Transform child)
     {
         (children ??= []).Add(child);
+        NoteOnlyChild();
         child.Parent = this;
         CountWatches(child.physicsBelow, child.renderingBelow);
         child.MarkMoved();
@@ -446,16 +458,15 @@ public sealed class Transform : Component
         {
             transform.placedVersion = latest;
             if (transform.FirstDrawSlot >= 0) world.PlaceDraws(transform.FirstDrawSlot, in transform.localToWorld);
-            var below = CollectionsMarshal.AsSpan(transform.children);
-            if (below.Length != 1)
+            var only = transform.onlyChild;
+            if (only is null)
             {
-                foreach (var child in below)
+                foreach (var child in CollectionsMarshal.AsSpan(transform.children))
                 {
                     if (child.TakesMatrixFrom(transform, latest, out var childLatest)) child.PlaceDrawsBelow(world, childLatest);
                 }
                 return;
             }
-            var only = below[0];
             if (!only.TakesMatrixFrom(transform, latest, out latest)) return;
             transform = only;
         }
@@ -470,6 +481,8 @@ public sealed class Transform : Component
         if (matrixAt < latest) MatrixUnder(parent);
         return true;
     }
+
+    private void NoteOnlyChild() => onlyChild = children is { Count: 1 } ? children[0] : null;
 
     private void CountWatches(int physics, int rendering)
     {
@@ -538,7 +551,8 @@ public sealed class Transform : Component
         }
     }
 
-    // The matrix from the parent's, which is up to date.
+    // The matrix from the parent's, which is up to date; inlined into the render world's walk down a chain.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MatrixUnder(Transform parent)
     {
         if (localMatrixIsStale) RefreshLocalMatrix();
