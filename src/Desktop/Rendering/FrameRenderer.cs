@@ -8,10 +8,15 @@ namespace Broadside.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
+    // The frame that readies the GL's programs for every drawing state (see DrawStateWarmUp): early in the first
+    // second, yet after the first few, so that the window shows its first picture as soon as it can.
+    private const int WarmUpFrame = 8;
+
     private readonly SpriteLibrary _sprites = SpriteLibrary.CreateWithProceduralSprites();
     private readonly InterfaceFont _font = InterfaceFont.Load(FontLocator.FindInstalled());
     private readonly SceneRenderer _scene = new();
     private readonly InterfaceRenderer _interface;
+    private int _rendered;
 
     /// <summary>Builds the renderer for the window Raylib has open, with the installed font if one is found.</summary>
     public FrameRenderer() => _interface = new InterfaceRenderer(_sprites, _font);
@@ -26,6 +31,12 @@ internal sealed class FrameRenderer : IDisposable
         // Cameras may clear only part of the picture, or there may be none: start every frame from black, never
         // from whatever the swapped buffer held.
         BufferClear.ColorAndDepth(Color.Black);
+        if (++_rendered == WarmUpFrame)
+        {
+            _scene.WarmUp();
+            _interface.WarmUp();
+        }
+
         _scene.Draw(frame);
         _interface.Draw(frame.Interface, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _scene.Stats.InterfaceItems = frame.Interface.Commands.Count;

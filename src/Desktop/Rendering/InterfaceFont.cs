@@ -71,6 +71,9 @@ internal sealed unsafe class InterfaceFont : IDisposable
         return new InterfaceFont(Raylib.GetFontDefault(), false, 0.1f);
     }
 
+    /// <summary>The atlas the glyphs are drawn from.</summary>
+    public Texture2D Texture => _font.Texture;
+
     /// <summary>Width and height of one line of <paramref name="text"/> at <paramref name="pixelSize"/>.</summary>
     public Vector2 Measure(string text, float pixelSize) =>
         Raylib.MeasureTextEx(_font, text, pixelSize, _spacing * pixelSize);

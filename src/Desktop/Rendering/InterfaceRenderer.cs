@@ -48,6 +48,25 @@ internal sealed class InterfaceRenderer
         }
     }
 
+    /// <summary>
+    /// Draws, covering no pixel, with each texture the interface can draw with, plain and clipped, so that the GL has
+    /// its programs for them ready (see <see cref="DrawStateWarmUp"/>).
+    /// </summary>
+    public void WarmUp()
+    {
+        DrawStateWarmUp.Quad(Rlgl.GetTextureIdDefault());
+        DrawStateWarmUp.Quad(_font.Texture.Id);
+        foreach (var sprite in _sprites.All)
+        {
+            DrawStateWarmUp.Quad(sprite.Texture.Id);
+        }
+
+        Raylib.BeginScissorMode(0, 0, 1, 1);
+        DrawStateWarmUp.Quad(Rlgl.GetTextureIdDefault());
+        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+    }
+
     private void DrawImage(in InterfaceCommand command, CanvasMapping mapping)
     {
         SpriteTexture? sprite = command.Sprite is not null && _sprites.TryGet(command.Sprite, out var found) ? found : null;

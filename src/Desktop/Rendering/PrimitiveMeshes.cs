@@ -38,6 +38,9 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>Number of mesh and detail variants.</summary>
     public static int VariantCount { get; } = Enum.GetValues<PrimitiveMesh>().Length * DetailCount;
 
+    /// <summary>The variant of the round sphere on a billboard, the one mesh drawn on billboards.</summary>
+    public static int BillboardSphere { get; } = Variant(PrimitiveMesh.Sphere, MeshDetail.Billboard);
+
     /// <summary>The GPU mesh of <paramref name="variant"/>.</summary>
     public Mesh this[int variant] => _meshes[variant];
 

@@ -50,6 +50,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws, covering no pixel, each shader form with each blending, depth and culling state <see cref="Draw"/> can
+    /// give it, so that the GL has its programs for them ready (see <see cref="DrawStateWarmUp"/>). Leaves the state as
+    /// it found it: blending on, depth writes on, back faces culled.
+    /// </summary>
+    public void WarmUp()
+    {
+        Raylib.BeginMode3D(DrawStateWarmUp.Camera);
+        // Opaque, then transparent; each both ways round, since mirrored meshes cull the other side. A mesh keeps the
+        // attribute layout of the shader it was last drawn through, so each goes only through the shader it is drawn with.
+        Rlgl.DisableColorBlend();
+        WarmUpMeshes(front: false);
+        WarmUpMeshes(front: true);
+        _sea.WarmUp();
+        _sky.WarmUp();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        WarmUpMeshes(front: false);
+        WarmUpMeshes(front: true);
+        DrawStateWarmUp.Mesh(_meshes[PrimitiveMeshes.BillboardSphere], _billboardMaterial);
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
@@ -126,6 +150,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             BufferClear.DepthOnly();
         }
+    }
+
+    // Every mesh but the billboards once, for the GL's reading of each one's vertex layout.
+    private void WarmUpMeshes(bool front)
+    {
+        Rlgl.SetCullFace(front ? CullFront : CullBack);
+        for (var variant = 0; variant < PrimitiveMeshes.VariantCount; variant++)
+        {
+            if (!PrimitiveMeshes.IsBillboard(variant))
+            {
+                DrawStateWarmUp.Mesh(_meshes[variant], _instancedMaterial);
+            }
+        }
+
+        Rlgl.SetCullFace(CullBack);
     }
 
     private void DrawBatch(MeshBatch batch)

@@ -71,6 +71,13 @@ internal sealed unsafe class SeaSurface : IDisposable
         _far.Draw(_tile, frame, eye, sea.WaveHeight);
     }
 
+    /// <summary>Draws the tile through both of the sea's forms covering no pixel (see <see cref="DrawStateWarmUp"/>).</summary>
+    public void WarmUp()
+    {
+        _near.WarmUp(_tile);
+        _far.WarmUp(_tile);
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
@@ -119,6 +126,8 @@ internal sealed unsafe class SeaSurface : IDisposable
                 Raylib.DrawMeshInstanced(tile, _material, instances, Tiles.Count);
             }
         }
+
+        public void WarmUp(Mesh tile) => DrawStateWarmUp.Mesh(tile, _material);
 
         public void Dispose()
         {

@@ -67,6 +67,14 @@ internal sealed class SkyPainter : IDisposable
         Raylib.EndShaderMode();
     }
 
+    /// <summary>Paints a quad of no area through the sky's shader (see <see cref="DrawStateWarmUp"/>).</summary>
+    public void WarmUp()
+    {
+        Raylib.BeginShaderMode(_program.Shader);
+        DrawStateWarmUp.Quad(Rlgl.GetTextureIdDefault());
+        Raylib.EndShaderMode();
+    }
+
     /// <inheritdoc />
     public void Dispose() => _program.Dispose();
 }

@@ -39,6 +39,9 @@ internal sealed class SpriteLibrary : IDisposable
     /// <summary>The sprite called <paramref name="name"/>, if there is one.</summary>
     public bool TryGet(string name, out SpriteTexture sprite) => _sprites.TryGetValue(name, out sprite);
 
+    /// <summary>Every sprite held, in no particular order.</summary>
+    public IEnumerable<SpriteTexture> All => _sprites.Values;
+
     /// <inheritdoc />
     public void Dispose()
     {
