@@ -14,8 +14,8 @@ namespace Broadside.Platform;
 /// <remarks>
 /// The world pose (position, rotation, scale and the local-to-world matrix) is worked out when first read and kept
 /// until this transform or one of its parents changes. A change stamps only the changed transform, with the engine's
-/// pose clock; a kept pose is good while no stamp up the chain to the root is later than it, so a moved tree is not
-/// walked to mark it. <see cref="Version"/> is the latest stamp up the chain, so that physics and the renderer can tell
+/// pose clock; a kept pose is good while every stamp up the chain to the root is older than or equal to its own, so a
+/// moved tree is not walked to mark it. <see cref="Version"/> is the latest stamp up the chain, so that physics and the renderer can tell
 /// what moved since they last looked. Physics watches transforms one by one: a move lists on its
 /// <see cref="TransformFeed"/> every watched transform in the moved subtree. The renderer's feed lists the moved
 /// transforms above its watched ones, and the render world walks down from them (<see cref="PlaceMovedDraws"/>).
@@ -493,7 +493,7 @@ public sealed class Transform : Component
         }
     }
 
-    // The latest stamp up the chain to the root: a kept pose worked out at this reading of the clock or later is good.
+    // The newest stamp up the chain to the root: a kept pose worked out at this reading of the clock or after it is good.
     private long LatestChange()
     {
         var latest = changedAt;
