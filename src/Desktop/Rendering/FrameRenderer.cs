@@ -16,6 +16,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly InterfaceFont _font = InterfaceFont.Load(FontLocator.FindInstalled());
     private readonly SceneRenderer _scene = new();
     private readonly InterfaceRenderer _interface;
+    // Frames drawn, counted up to the warm-up frame only.
     private int _rendered;
 
     /// <summary>Builds the renderer for the window Raylib has open, with the installed font if one is found.</summary>
@@ -31,7 +32,7 @@ internal sealed class FrameRenderer : IDisposable
         // Cameras may clear only part of the picture, or there may be none: start every frame from black, never
         // from whatever the swapped buffer held.
         BufferClear.ColorAndDepth(Color.Black);
-        if (++_rendered == WarmUpFrame)
+        if (_rendered < WarmUpFrame && ++_rendered == WarmUpFrame)
         {
             _scene.WarmUp();
             _interface.WarmUp();
