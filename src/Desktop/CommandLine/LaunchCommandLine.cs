@@ -6,12 +6,9 @@ namespace Broadside.Desktop.CommandLine;
 /// through <see cref="LaunchOptionsParser"/>, with the same options and messages either way.</summary>
 internal static class LaunchCommandLine
 {
-    /// <summary>The options <paramref name="args"/> ask for; null and the one-line message when they are refused.</summary>
-    public static LaunchOptions? Read(string[] args, out string? error) => Read(args, out error, out _);
-
-    /// <summary>As <see cref="Read(string[], out string?)"/>; when the command line asks the command-line library for
-    /// its own answer instead of a run (help or the version, under any of the library's spellings, such as
-    /// <c>/h</c> or <c>/?</c>), returns null with no error and that answer, to be invoked.</summary>
+    /// <summary>The options <paramref name="args"/> ask for; null and the one-line message when they are refused; null,
+    /// no message and the command-line library's own answer to invoke when they ask for it instead of a run (help or
+    /// the version, under any of the library's spellings, such as <c>/h</c> or <c>/?</c>).</summary>
     public static LaunchOptions? Read(string[] args, out string? error, out ParseResult? libraryAnswer)
     {
         libraryAnswer = null;

@@ -132,7 +132,7 @@ public sealed class LaunchOptionsParserTests : IDisposable
     }
 
     // As the game reads them: a plain command line quickly, any other through the full parser.
-    private static LaunchOptions? TryParse(string[] arguments, out string? error) => LaunchCommandLine.Read(arguments, out error);
+    private static LaunchOptions? TryParse(string[] arguments, out string? error) => LaunchCommandLine.Read(arguments, out error, out _);
 
     private static LaunchOptions Parse(params string[] arguments) =>
         TryParse(arguments, out var error) ?? throw new InvalidOperationException(error);
